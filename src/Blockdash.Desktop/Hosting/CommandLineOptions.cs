@@ -1,0 +1,29 @@
+namespace Blockdash.Desktop.Hosting;
+
+/// <summary>What the command line asked for. It is for testing and demos, not for tuning.</summary>
+public sealed record CommandLineOptions
+{
+    public string? DataDir { get; init; }
+
+    public int? Seed { get; init; }
+
+    /// <summary>Stop after this many frames; run until closed when null.</summary>
+    public int? Frames { get; init; }
+
+    public string? ScreenshotFile { get; init; }
+
+    public int Width { get; init; } = 540;
+
+    public int Height { get; init; } = 960;
+
+    public bool Autoplay { get; init; }
+
+    /// <summary>With the pilot: levels to win in a row.</summary>
+    public int? Levels { get; init; }
+
+    public string? Scene { get; init; }
+
+    public bool Headless { get; init; }
+
+    public bool ShowHelp { get; init; }
+}

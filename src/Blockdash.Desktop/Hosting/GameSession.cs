@@ -1,0 +1,77 @@
+using Blockdash.Engine;
+using Blockdash.Engine.Diagnostics;
+using Blockdash.Game;
+
+namespace Blockdash.Desktop.Hosting;
+
+/// <summary>
+/// A world with the game on it, made the same way for the window and for headless runs: logs to
+/// the console and the data folder, the seed, the first scene.
+/// </summary>
+public sealed class GameSession
+{
+    private GameSession(World world, string dataDir)
+    {
+        World = world;
+        DataDir = dataDir;
+    }
+
+    public World World { get; }
+
+    public string DataDir { get; }
+
+    /// <summary>Builds the session, or says in one line why it cannot.</summary>
+    public static (GameSession? Session, string? Error) Create(CommandLineOptions options, ILogSink? extraSink = null)
+    {
+        var log = new Log();
+        log.AddSink(new ConsoleLogSink());
+        if (extraSink is not null)
+        {
+            log.AddSink(extraSink);
+        }
+        string dataDir;
+        try
+        {
+            dataDir = DataDirectory.Resolve(options.DataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return (null, $"cannot use the data folder '{options.DataDir}': {e.Message}");
+        }
+        var world = new World(new WorldOptions { Log = log, Seed = options.Seed });
+        world.Device.ScreenWidth = options.Width;
+        world.Device.ScreenHeight = options.Height;
+        GameSetup.Configure(world);
+        var session = new GameSession(world, dataDir);
+        var error = session.LoadFirstScene(options.Scene);
+        return error is null ? (session, null) : (null, error);
+    }
+
+    private string? LoadFirstScene(string? name)
+    {
+        var scenes = World.Scenes;
+        if (name is not null)
+        {
+            var scene = scenes.Find(name);
+            if (scene is null)
+            {
+                var known = string.Join(", ", scenes.Scenes.Select(s => s.Name));
+                return $"unknown scene '{name}' (known: {(known.Length == 0 ? "none" : known)})";
+            }
+            scenes.LoadScene(scene.BuildIndex);
+            return null;
+        }
+        if (scenes.TryGet(0, out _))
+        {
+            scenes.LoadScene(0);
+        }
+        else
+        {
+            World.Log.Info("no scenes are registered yet: the loop runs an empty world");
+        }
+        return null;
+    }
+
+    /// <summary>Saves what must be saved; the host calls it however the run ends.</summary>
+    public void Shutdown() => World.Log.Info("session ended");
+}

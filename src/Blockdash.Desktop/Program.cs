@@ -1,0 +1,32 @@
+using Blockdash.Desktop.Hosting;
+
+namespace Blockdash.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var (options, error) = CommandLineParser.Parse(args);
+        if (options is null)
+        {
+            Console.Error.WriteLine($"blockdash: {error}");
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(CommandLineParser.Usage);
+            return 0;
+        }
+        var (session, sessionError) = GameSession.Create(options);
+        if (session is null)
+        {
+            Console.Error.WriteLine($"blockdash: {sessionError}");
+            return 2;
+        }
+        if (!options.Headless)
+        {
+            session.World.Log.Info("the window host is not built yet: running headless");
+        }
+        return HeadlessHost.Run(session, options);
+    }
+}

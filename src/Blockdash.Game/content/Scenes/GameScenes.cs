@@ -1,0 +1,21 @@
+using Blockdash.Engine.Scenes;
+
+namespace Blockdash.Game.Content.Scenes;
+
+/// <summary>
+/// The game's scenes. Build indices: 0 loading, 1 gameplay, 2 shop, 3 key chests, then the closing
+/// screen; test scenes follow from 100 on and are opened by name.
+/// </summary>
+public static class GameScenes
+{
+    public const int Loading = 0;
+    public const int Gameplay = 1;
+    public const int Shop = 2;
+    public const int KeyChests = 3;
+    public const int Closing = 4;
+
+    public static void Register(SceneManager scenes)
+    {
+        ArgumentNullException.ThrowIfNull(scenes);
+    }
+}
