@@ -1,5 +1,6 @@
 using Blockdash.Engine.Devices;
 using Blockdash.Engine.Diagnostics;
+using Blockdash.Engine.Storage;
 
 namespace Blockdash.Engine;
 
@@ -12,4 +13,7 @@ public sealed class WorldOptions
     public int? Seed { get; init; }
 
     public DeviceFacts? Device { get; init; }
+
+    /// <summary>The persistent store; an in-memory one when null.</summary>
+    public KeyValueStore? Store { get; init; }
 }
