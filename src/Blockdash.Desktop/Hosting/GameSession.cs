@@ -1,5 +1,7 @@
 using Blockdash.Engine;
+using Blockdash.Engine.Devices;
 using Blockdash.Engine.Diagnostics;
+using Blockdash.Engine.Storage;
 using Blockdash.Game;
 
 namespace Blockdash.Desktop.Hosting;
@@ -29,16 +31,14 @@ public sealed class GameSession
         {
             log.AddSink(extraSink);
         }
-        string dataDir;
-        try
+        if (!DataFolder.TryResolve(options.DataDir, out var dataDir, out var problem))
         {
-            dataDir = DataDirectory.Resolve(options.DataDir);
+            return (null, problem);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return (null, $"cannot use the data folder '{options.DataDir}': {e.Message}");
-        }
-        var world = new World(new WorldOptions { Log = log, Seed = options.Seed });
+        var device = new DeviceFacts();
+        log.AddSink(new FileLogSink(DataFolder.LogPath(dataDir), device));
+        var store = KeyValueStore.Open(DataFolder.StorePath(dataDir), log, device);
+        var world = new World(new WorldOptions { Log = log, Seed = options.Seed, Device = device, Store = store });
         world.Device.ScreenWidth = options.Width;
         world.Device.ScreenHeight = options.Height;
         GameSetup.Configure(world);
@@ -73,5 +73,5 @@ public sealed class GameSession
     }
 
     /// <summary>Saves what must be saved; the host calls it however the run ends.</summary>
-    public void Shutdown() => World.Log.Info("session ended");
+    public void Shutdown() => World.Shutdown();
 }

@@ -1,0 +1,45 @@
+using Blockdash.Desktop.Hosting;
+
+namespace Blockdash.Desktop.Tests.Hosting;
+
+public sealed class HeadlessHostTests
+{
+    [Fact]
+    public void A_headless_run_of_the_game_exits_cleanly_and_leaves_its_log_in_the_data_folder()
+    {
+        var dir = Directory.CreateTempSubdirectory("blockdash-host-").FullName;
+        try
+        {
+            var options = new CommandLineOptions { Headless = true, Frames = 120, Seed = 1, DataDir = dir };
+            var (session, error) = GameSession.Create(options);
+            Assert.Null(error);
+            Assert.Equal(0, HeadlessHost.Run(session!, options));
+            Assert.Equal(120, session!.World.Time.FrameCount);
+            Assert.True(File.Exists(Path.Combine(dir, "blockdash.log")));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void An_unknown_scene_or_an_unusable_data_folder_is_one_clear_line()
+    {
+        var dir = Directory.CreateTempSubdirectory("blockdash-host-").FullName;
+        try
+        {
+            var (_, sceneError) = GameSession.Create(new CommandLineOptions { Headless = true, DataDir = dir, Scene = "no such scene" });
+            Assert.StartsWith("unknown scene 'no such scene'", sceneError, StringComparison.Ordinal);
+
+            var file = Path.Combine(dir, "a file");
+            File.WriteAllText(file, "");
+            var (_, folderError) = GameSession.Create(new CommandLineOptions { Headless = true, DataDir = Path.Combine(file, "below") });
+            Assert.NotNull(folderError);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+}
