@@ -1,15 +1,23 @@
 using Blockdash.Engine;
 using Blockdash.Game.Content.Scenes;
+using Blockdash.Game.Core;
+using Blockdash.Game.Services;
 
 namespace Blockdash.Game;
 
 /// <summary>Puts the game onto a world: its scenes by build index and the test scenes by name.</summary>
 public static class GameSetup
 {
-    /// <summary>Registers every scene the game has.</summary>
-    public static void Configure(World world)
+    /// <summary>
+    /// Binds the game's single-instance accessors and saved progress to the world, sets the
+    /// analytics service the game reports to (none: events are not recorded) and registers every
+    /// scene the game has.
+    /// </summary>
+    public static void Configure(World world, IAnalyticsService? analytics = null)
     {
         ArgumentNullException.ThrowIfNull(world);
+        GameWorld.Bind(world);
+        AnalyticsHub.Bind(analytics);
         GameScenes.Register(world.Scenes);
     }
 }

@@ -3,6 +3,7 @@ using Blockdash.Engine.Devices;
 using Blockdash.Engine.Diagnostics;
 using Blockdash.Engine.Storage;
 using Blockdash.Game;
+using Blockdash.Game.Services;
 
 namespace Blockdash.Desktop.Hosting;
 
@@ -12,10 +13,13 @@ namespace Blockdash.Desktop.Hosting;
 /// </summary>
 public sealed class GameSession
 {
-    private GameSession(World world, string dataDir)
+    private readonly JsonLinesAnalytics analytics;
+
+    private GameSession(World world, string dataDir, JsonLinesAnalytics analytics)
     {
         World = world;
         DataDir = dataDir;
+        this.analytics = analytics;
     }
 
     public World World { get; }
@@ -41,10 +45,16 @@ public sealed class GameSession
         var world = new World(new WorldOptions { Log = log, Seed = options.Seed, Device = device, Store = store });
         world.Device.ScreenWidth = options.Width;
         world.Device.ScreenHeight = options.Height;
-        GameSetup.Configure(world);
-        var session = new GameSession(world, dataDir);
+        var analytics = new JsonLinesAnalytics(AnalyticsSettings.ForDataFolder(dataDir, log), device, log);
+        GameSetup.Configure(world, analytics);
+        var session = new GameSession(world, dataDir, analytics);
         var error = session.LoadFirstScene(options.Scene);
-        return error is null ? (session, null) : (null, error);
+        if (error is not null)
+        {
+            analytics.Dispose();
+            return (null, error);
+        }
+        return (session, null);
     }
 
     private string? LoadFirstScene(string? name)
@@ -73,5 +83,9 @@ public sealed class GameSession
     }
 
     /// <summary>Saves what must be saved; the host calls it however the run ends.</summary>
-    public void Shutdown() => World.Shutdown();
+    public void Shutdown()
+    {
+        World.Shutdown();
+        analytics.Dispose();
+    }
 }

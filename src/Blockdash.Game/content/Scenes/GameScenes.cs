@@ -17,5 +17,6 @@ public static class GameScenes
     public static void Register(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
+        scenes.Register(CoreTestScene.BuildIndex, CoreTestScene.Name, CoreTestScene.Build);
     }
 }

@@ -1,0 +1,122 @@
+using System.Buffers;
+using Blockdash.Engine.Core;
+
+namespace Blockdash.Game.Core;
+
+/// <summary>
+/// The scene's publish/subscribe bus. Callbacks run at once on the poster's call, in the order they
+/// registered; a chain is delivered as it stood when the post began, so a callback may register,
+/// remove or post while it runs. The bus creates itself on first use and goes with its scene.
+/// </summary>
+public sealed class EventDispatcher : Behaviour
+{
+    public const string ObjectName = "Singleton - EventDispatcher";
+
+    private static EventDispatcher? s_instance;
+
+    private readonly Dictionary<EventID, List<Action<object?>>> _listeners = [];
+
+    /// <summary>The current bus; the first caller in a scene creates it on its own object.</summary>
+    public static EventDispatcher Instance
+    {
+        get
+        {
+            if (!GameWorld.IsPresent(s_instance))
+            {
+                var obj = GameWorld.Require().CreateObject(ObjectName);
+                s_instance = obj.AddComponent<EventDispatcher>();
+            }
+            return s_instance!;
+        }
+    }
+
+    public static bool HasInstance() => GameWorld.IsPresent(s_instance);
+
+    /// <summary>Ids with an entry, an empty chain included.</summary>
+    public IReadOnlyCollection<EventID> RegisteredIds => _listeners.Keys;
+
+    /// <summary>Callbacks in the id's chain; 0 when there is no entry.</summary>
+    public int ListenerCount(EventID eventID) => _listeners.TryGetValue(eventID, out var chain) ? chain.Count : 0;
+
+    public bool HasEntry(EventID eventID) => _listeners.ContainsKey(eventID);
+
+    protected override void Awake()
+    {
+        if (GameWorld.IsPresent(s_instance) && s_instance!.Owner.Id != Owner.Id)
+        {
+            // A second bus placed in a scene removes itself; the first keeps its listeners.
+            World.Destroy(Owner);
+            return;
+        }
+        s_instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(s_instance, this))
+        {
+            ClearAllListener();
+            s_instance = null;
+        }
+    }
+
+    /// <summary>Appends to the id's chain; a callback registered twice runs twice.</summary>
+    public void RegisterListener(EventID eventID, Action<object?> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        if (!_listeners.TryGetValue(eventID, out var chain))
+        {
+            chain = [];
+            _listeners.Add(eventID, chain);
+        }
+        chain.Add(callback);
+    }
+
+    /// <summary>
+    /// Delivers to the chain as it stands now. A failure in a callback reaches the poster and the
+    /// rest of the chain does not run.
+    /// </summary>
+    public void PostEvent(EventID eventID, object? payload)
+    {
+        if (!_listeners.TryGetValue(eventID, out var chain))
+        {
+            return;
+        }
+        var count = chain.Count;
+        if (count == 0)
+        {
+            _listeners.Remove(eventID);
+            return;
+        }
+        // A rented copy: delivery sees the chain as it was, and posting allocates nothing.
+        var snapshot = ArrayPool<Action<object?>>.Shared.Rent(count);
+        try
+        {
+            chain.CopyTo(snapshot);
+            for (var i = 0; i < count; i++)
+            {
+                snapshot[i](payload);
+            }
+        }
+        finally
+        {
+            Array.Clear(snapshot, 0, count);
+            ArrayPool<Action<object?>>.Shared.Return(snapshot);
+        }
+    }
+
+    /// <summary>Removes the last occurrence of the callback; the entry stays, perhaps empty.</summary>
+    public void RemoveListener(EventID eventID, Action<object?> callback)
+    {
+        if (_listeners.TryGetValue(eventID, out var chain))
+        {
+            var at = chain.LastIndexOf(callback);
+            if (at >= 0)
+            {
+                chain.RemoveAt(at);
+            }
+        }
+    }
+
+    public void ClearAllListener() => _listeners.Clear();
+}

@@ -1,0 +1,11 @@
+namespace Blockdash.Game.Core;
+
+/// <summary>
+/// What the level run manager needs of the advertising (<c>AdmodController</c>, built by the
+/// advertising issue): the interstitial after a level that ends at the finish.
+/// </summary>
+public interface IInterstitialAdvert
+{
+    /// <summary>Shows the loaded interstitial, if there is one.</summary>
+    void ShowInterstitial();
+}

@@ -1,0 +1,174 @@
+using Blockdash.Engine.Devices;
+using Blockdash.Engine.Storage;
+
+namespace Blockdash.Game.Core;
+
+/// <summary>
+/// Typed access to the saved progress in the engine's key-value store (see <see cref="PrefKeys"/>
+/// for the format), plus four fields that carry a choice from one screen to the next within one
+/// launch and are never stored. The accessors trust their callers: no clamping, no range checks.
+/// </summary>
+public static class PlayerprefSave
+{
+    private static KeyValueStore? store;
+    private static DeviceFacts? device;
+
+    /// <summary>What the rewarded video being shown will grant (launch only).</summary>
+    public static TypeRewardVideo TypeRewardVideo;
+
+    /// <summary>Chests that may still be opened on the chest screen (launch only).</summary>
+    public static int keyOpenRewards;
+
+    /// <summary>The last idle-animation delay a chest cell drew (launch only).</summary>
+    public static float rdAnimBox;
+
+    /// <summary>The costume the new-costume dialog offers (launch only).</summary>
+    public static int idTemp;
+
+    /// <summary>The bound store, for the few keys other parts of the game read and write directly.</summary>
+    public static KeyValueStore Store =>
+        store ?? throw new InvalidOperationException("The saved progress has no store: bind one at set-up.");
+
+    public static int Coin
+    {
+        get => Store.GetInt(PrefKeys.Coin);
+        set => Store.SetInt(PrefKeys.Coin, value);
+    }
+
+    public static int CurrentCostume
+    {
+        get => Store.GetInt(PrefKeys.CostumeCurrent);
+        set => Store.SetInt(PrefKeys.CostumeCurrent, value);
+    }
+
+    /// <summary>The level index as stored; readers of the level use <see cref="IdMap"/>.</summary>
+    public static int SetMap
+    {
+        get => Store.GetInt(PrefKeys.MapCurrent);
+        set => Store.SetInt(PrefKeys.MapCurrent, value);
+    }
+
+    public static int levelSpeed
+    {
+        get => Store.GetInt(PrefKeys.LevelSpeed);
+        set => Store.SetInt(PrefKeys.LevelSpeed, value);
+    }
+
+    public static float speedUpgrade
+    {
+        get => Store.GetFloat(PrefKeys.IndexUpgradeSpeed);
+        set => Store.SetFloat(PrefKeys.IndexUpgradeSpeed, value);
+    }
+
+    public static int levelBooster
+    {
+        get => Store.GetInt(PrefKeys.LevelBooster);
+        set => Store.SetInt(PrefKeys.LevelBooster, value);
+    }
+
+    public static float boosterUpgrade
+    {
+        get => Store.GetFloat(PrefKeys.IndexUpgradeBooster);
+        set => Store.SetFloat(PrefKeys.IndexUpgradeBooster, value);
+    }
+
+    public static int keyReward
+    {
+        get => Store.GetInt(PrefKeys.KeyReward);
+        set => Store.SetInt(PrefKeys.KeyReward, value);
+    }
+
+    public static float fillKeyReward
+    {
+        get => Store.GetFloat(PrefKeys.FillKeyReward);
+        set => Store.SetFloat(PrefKeys.FillKeyReward, value);
+    }
+
+    /// <summary>0.0 until the gameplay scene's sound set-up first writes it.</summary>
+    public static float SoundValue
+    {
+        get => Store.GetFloat(PrefKeys.SoundValue);
+        set => Store.SetFloat(PrefKeys.SoundValue, value);
+    }
+
+    public static float MusicValue
+    {
+        get => Store.GetFloat(PrefKeys.MusicValue);
+        set => Store.SetFloat(PrefKeys.MusicValue, value);
+    }
+
+    public static int DayDaily
+    {
+        get => Store.GetInt(PrefKeys.DayDaily);
+        set => Store.SetInt(PrefKeys.DayDaily, value);
+    }
+
+    public static int DayOfYear
+    {
+        get => Store.GetInt(PrefKeys.DayOfYear);
+        set => Store.SetInt(PrefKeys.DayOfYear, value);
+    }
+
+    /// <summary>The store and the device whose local date the daily gift reads.</summary>
+    public static void Bind(KeyValueStore keyValueStore, DeviceFacts deviceFacts)
+    {
+        ArgumentNullException.ThrowIfNull(keyValueStore);
+        ArgumentNullException.ThrowIfNull(deviceFacts);
+        store = keyValueStore;
+        device = deviceFacts;
+    }
+
+    /// <summary>The current level index; writes 0 the first time it is missing.</summary>
+    public static int IdMap()
+    {
+        if (!Store.HasKey(PrefKeys.MapCurrent))
+        {
+            Store.SetInt(PrefKeys.MapCurrent, 0);
+        }
+        return Store.GetInt(PrefKeys.MapCurrent);
+    }
+
+    /// <summary>Unlocks a costume and puts it on.</summary>
+    public static void UnlockCostume(int id)
+    {
+        Store.SetInt(PrefKeys.CustomUnlock(id), 1);
+        CurrentCostume = id;
+    }
+
+    public static bool CheckUnlockCostume(int id) => Store.HasKey(PrefKeys.CustomUnlock(id));
+
+    /// <summary>The first-launch set-up, once per installation: costume 0 owned and worn, gift row at day 0.</summary>
+    public static void FirstOpenGame()
+    {
+        if (Store.HasKey(PrefKeys.FirstOpen))
+        {
+            return;
+        }
+        UnlockCostume(0);
+        Store.SetInt(PrefKeys.FirstOpen, 1);
+        DayDaily = 0;
+    }
+
+    public static void SelectTypeVideo(TypeRewardVideo typeRewardVideo) => TypeRewardVideo = typeRewardVideo;
+
+    /// <summary>Records today as the day of the last gift and steps the five-day row on.</summary>
+    public static void ChangeDayRecievedGiftDaily()
+    {
+        var today = (device ?? throw new InvalidOperationException("The saved progress has no device: bind one at set-up.")).LocalDate;
+        DayOfYear = today.DayOfYear;
+        DayDaily += 1;
+        if (DayDaily == 5)
+        {
+            DayDaily = 0;
+        }
+    }
+
+    /// <summary>A new launch: the fields that are never stored start from zero.</summary>
+    internal static void ResetLaunchFields()
+    {
+        TypeRewardVideo = TypeRewardVideo.speed;
+        keyOpenRewards = 0;
+        rdAnimBox = 0f;
+        idTemp = 0;
+    }
+}
