@@ -37,8 +37,8 @@ public sealed partial class JsonLinesAnalytics
                 // Nothing the worker meets may stop it; the next batch tries again.
                 log.Error($"analytics: a batch of {batch.Count} events was lost: {e.Message}");
             }
-            Finish(batch.Count);
             ReportDrops();
+            Finish(batch.Count);
         }
         ReportDrops();
     }

@@ -1,0 +1,195 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using System.Text.Json;
+using Blockdash.Engine.Devices;
+using Blockdash.Engine.Diagnostics;
+using Blockdash.Game.Services;
+
+namespace Blockdash.Game.Tests.Services;
+
+public sealed class JsonLinesAnalyticsTests : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+    private readonly string folder = Directory.CreateTempSubdirectory("blockdash-analytics-").FullName;
+    private readonly CapturedLog captured = new();
+    private readonly Log log = new();
+    private readonly DeviceFacts clock = new();
+
+    public JsonLinesAnalyticsTests()
+    {
+        log.AddSink(captured);
+        clock.OverrideLocalNow(() => new DateTime(2026, 3, 1, 10, 30, 15, 250, DateTimeKind.Unspecified));
+    }
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    private AnalyticsSettings Settings => new() { DataFolder = folder, SessionId = "s-1" };
+
+    private string[] Lines(string file = JsonLinesAnalytics.FileName) => File.ReadAllLines(Path.Combine(folder, file));
+
+    [Fact]
+    public void Each_event_is_one_line_with_its_typed_parameters_time_and_session()
+    {
+        using (var service = new JsonLinesAnalytics(Settings, clock, log))
+        {
+            service.LogEvent("level_start", "id", 3L);
+            service.LogEvent("level_up", new AnalyticsParameter("level", 5L), new AnalyticsParameter("character", "mrspoon"), new AnalyticsParameter("hit_accuracy", (double)3.14f));
+            service.LogEvent("login");
+            Assert.True(service.Flush(Patience));
+        }
+
+        var lines = Lines();
+        Assert.Equal(3, lines.Length);
+        using var start = JsonDocument.Parse(lines[0]);
+        Assert.Equal("level_start", start.RootElement.GetProperty("name").GetString());
+        Assert.Equal("2026-03-01T10:30:15.25", start.RootElement.GetProperty("time").GetString());
+        Assert.Equal("s-1", start.RootElement.GetProperty("session").GetString());
+        var id = Assert.Single(start.RootElement.GetProperty("params").EnumerateArray());
+        Assert.Equal(("id", "int64", 3L), (id.GetProperty("name").GetString(), id.GetProperty("type").GetString(), id.GetProperty("value").GetInt64()));
+
+        using var levelUp = JsonDocument.Parse(lines[1]);
+        var p = levelUp.RootElement.GetProperty("params").EnumerateArray().ToArray();
+        Assert.Equal(["level:int64", "character:string", "hit_accuracy:double"], p.Select(x => $"{x.GetProperty("name").GetString()}:{x.GetProperty("type").GetString()}"));
+        Assert.Equal("mrspoon", p[1].GetProperty("value").GetString());
+        Assert.Equal((double)3.14f, p[2].GetProperty("value").GetDouble());
+
+        using var login = JsonDocument.Parse(lines[2]);
+        Assert.Equal(0, login.RootElement.GetProperty("params").GetArrayLength());
+    }
+
+    [Fact]
+    public void A_full_queue_drops_events_counts_them_and_says_so_without_blocking_the_caller()
+    {
+        using var service = new JsonLinesAnalytics(Settings with { QueueCapacity = 3 }, clock, log, startWorker: false);
+        for (var i = 0; i < 8; i++)
+        {
+            service.LogEvent("booster_use", "id", (long)i);
+        }
+        Assert.Equal(5, service.DroppedCount);
+
+        service.StartWorker();
+        Assert.True(service.Flush(Patience));
+
+        Assert.Equal(3, Lines().Length);
+        Assert.Contains(captured.Errors, l => l.Contains("5 events dropped because the queue was full", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_file_is_rotated_by_size_and_only_the_kept_files_remain()
+    {
+        using (var service = new JsonLinesAnalytics(Settings with { MaxFileBytes = 2048, KeptFiles = 2 }, clock, log))
+        {
+            for (var i = 0; i < 200; i++)
+            {
+                service.LogEvent("level_win", new AnalyticsParameter("id", i), new AnalyticsParameter("coin", 10L));
+            }
+            Assert.True(service.Flush(Patience));
+        }
+
+        Assert.Equal(["analytics.1.jsonl", "analytics.2.jsonl", "analytics.jsonl"], Directory.GetFiles(folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        foreach (var file in Directory.GetFiles(folder))
+        {
+            Assert.InRange(new FileInfo(file).Length, 1, 2048);
+        }
+        // The newest events are in the current file, the one before it in .1, each file in order.
+        var ids = Lines("analytics.2.jsonl").Concat(Lines("analytics.1.jsonl")).Concat(Lines())
+            .Select(l => JsonDocument.Parse(l).RootElement.GetProperty("params")[0].GetProperty("value").GetInt32()).ToList();
+        Assert.Equal(199, ids[^1]);
+        Assert.Equal(Enumerable.Range(ids[0], ids.Count), ids);
+    }
+
+    [Fact]
+    public async Task Batches_are_posted_to_the_collector_as_json_lines()
+    {
+        var port = FreePort();
+        using var listener = new HttpListener();
+        listener.Prefixes.Add($"http://127.0.0.1:{port}/events/");
+        listener.Start();
+        var received = new List<string>();
+        var events = 0;
+        var serving = Task.Run(() =>
+        {
+            while (events < 3)
+            {
+                var context = listener.GetContext();
+                using (var reader = new StreamReader(context.Request.InputStream, Encoding.UTF8))
+                {
+                    var body = reader.ReadToEnd();
+                    events += body.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length;
+                    received.Add($"{context.Request.HttpMethod} {context.Request.ContentType}\n{body}");
+                }
+                context.Response.StatusCode = 204;
+                context.Response.Close();
+            }
+        });
+
+        using (var service = new JsonLinesAnalytics(Settings with { CollectorAddress = new Uri($"http://127.0.0.1:{port}/events/") }, clock, log))
+        {
+            service.LogEvent("level_start", "id", 1L);
+            service.LogEvent("booster_use", "id", 1L);
+            service.LogEvent("level_fail", new AnalyticsParameter("id", 1L), new AnalyticsParameter("position", 2L), new AnalyticsParameter("coin", 4L));
+            Assert.True(service.Flush(Patience));
+        }
+        await serving.WaitAsync(Patience);
+
+        var all = string.Join("\n", received);
+        Assert.All(received, r => Assert.StartsWith("POST application/x-ndjson", r, StringComparison.Ordinal));
+        Assert.Contains("\"name\":\"level_start\"", all, StringComparison.Ordinal);
+        Assert.Contains("\"name\":\"level_fail\"", all, StringComparison.Ordinal);
+        Assert.Equal(3, Lines().Length);
+        Assert.Empty(captured.Errors);
+    }
+
+    [Fact]
+    public void An_unreachable_collector_is_logged_once_and_the_file_keeps_every_event()
+    {
+        var port = FreePort();
+        using (var service = new JsonLinesAnalytics(Settings with { CollectorAddress = new Uri($"http://127.0.0.1:{port}/"), BatchSize = 1 }, clock, log))
+        {
+            service.LogEvent("level_start", "id", 1L);
+            service.LogEvent("level_start", "id", 2L);
+            Assert.True(service.Flush(Patience));
+        }
+        Assert.Equal(2, Lines().Length);
+        Assert.Single(captured.Errors, l => l.Contains("cannot post", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public async Task A_folder_that_cannot_be_written_fails_the_check_and_never_the_caller()
+    {
+        var blocker = Path.Combine(folder, "not-a-folder");
+        await File.WriteAllTextAsync(blocker, "x");
+        using var service = new JsonLinesAnalytics(Settings with { DataFolder = Path.Combine(blocker, "data") }, clock, log);
+
+        Assert.Equal(AnalyticsDependencyStatus.UnavailableOther, await service.CheckAndFixDependenciesAsync());
+        service.LogEvent("level_start", "id", 1L);
+        service.LogEvent("level_start", "id", 2L);
+        Assert.True(service.Flush(Patience));
+        Assert.Single(captured.Errors, l => l.Contains("cannot write", StringComparison.Ordinal));
+
+        using var nowhere = new JsonLinesAnalytics(new AnalyticsSettings(), clock, log);
+        Assert.Equal(AnalyticsDependencyStatus.UnavailableMissing, await nowhere.CheckAndFixDependenciesAsync());
+        using var good = new JsonLinesAnalytics(Settings, clock, log);
+        Assert.Equal(AnalyticsDependencyStatus.Available, await good.CheckAndFixDependenciesAsync());
+    }
+
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("  ", null)]
+    [InlineData("https://collector.invalid/batch", "https://collector.invalid/batch")]
+    [InlineData("ftp://collector.invalid/", null)]
+    [InlineData("not an address", null)]
+    public void The_collector_setting_takes_only_http_addresses(string? text, string? expected)
+    {
+        Assert.Equal(expected, AnalyticsSettings.ParseCollector(text, log)?.ToString());
+        Assert.Equal(text is "ftp://collector.invalid/" or "not an address", captured.Errors.Count == 1);
+    }
+
+    private static int FreePort()
+    {
+        using var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        return ((IPEndPoint)probe.LocalEndpoint).Port;
+    }
+}
