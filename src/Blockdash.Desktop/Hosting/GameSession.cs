@@ -12,10 +12,13 @@ namespace Blockdash.Desktop.Hosting;
 /// </summary>
 public sealed class GameSession
 {
-    private GameSession(World world, string dataDir)
+    private readonly FileLogSink fileLog;
+
+    private GameSession(World world, string dataDir, FileLogSink fileLog)
     {
         World = world;
         DataDir = dataDir;
+        this.fileLog = fileLog;
     }
 
     public World World { get; }
@@ -36,15 +39,21 @@ public sealed class GameSession
             return (null, problem);
         }
         var device = new DeviceFacts();
-        log.AddSink(new FileLogSink(DataFolder.LogPath(dataDir), device));
+        var fileLog = new FileLogSink(DataFolder.LogPath(dataDir), device);
+        log.AddSink(fileLog);
         var store = KeyValueStore.Open(DataFolder.StorePath(dataDir), log, device);
         var world = new World(new WorldOptions { Log = log, Seed = options.Seed, Device = device, Store = store });
         world.Device.ScreenWidth = options.Width;
         world.Device.ScreenHeight = options.Height;
         GameSetup.Configure(world);
-        var session = new GameSession(world, dataDir);
+        var session = new GameSession(world, dataDir, fileLog);
         var error = session.LoadFirstScene(options.Scene);
-        return error is null ? (session, null) : (null, error);
+        if (error is not null)
+        {
+            fileLog.Dispose();
+            return (null, error);
+        }
+        return (session, null);
     }
 
     private string? LoadFirstScene(string? name)
@@ -73,5 +82,10 @@ public sealed class GameSession
     }
 
     /// <summary>Saves what must be saved; the host calls it however the run ends.</summary>
-    public void Shutdown() => World.Shutdown();
+    public void Shutdown()
+    {
+        World.Shutdown();
+        World.Log.RemoveSink(fileLog);
+        fileLog.Dispose();
+    }
 }
