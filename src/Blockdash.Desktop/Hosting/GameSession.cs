@@ -13,12 +13,14 @@ namespace Blockdash.Desktop.Hosting;
 /// </summary>
 public sealed class GameSession
 {
+    private readonly FileLogSink fileLog;
     private readonly JsonLinesAnalytics analytics;
 
-    private GameSession(World world, string dataDir, JsonLinesAnalytics analytics)
+    private GameSession(World world, string dataDir, FileLogSink fileLog, JsonLinesAnalytics analytics)
     {
         World = world;
         DataDir = dataDir;
+        this.fileLog = fileLog;
         this.analytics = analytics;
     }
 
@@ -40,18 +42,20 @@ public sealed class GameSession
             return (null, problem);
         }
         var device = new DeviceFacts();
-        log.AddSink(new FileLogSink(DataFolder.LogPath(dataDir), device));
+        var fileLog = new FileLogSink(DataFolder.LogPath(dataDir), device);
+        log.AddSink(fileLog);
         var store = KeyValueStore.Open(DataFolder.StorePath(dataDir), log, device);
         var world = new World(new WorldOptions { Log = log, Seed = options.Seed, Device = device, Store = store });
         world.Device.ScreenWidth = options.Width;
         world.Device.ScreenHeight = options.Height;
         var analytics = new JsonLinesAnalytics(AnalyticsSettings.ForDataFolder(dataDir, log), device, log);
         GameSetup.Configure(world, analytics);
-        var session = new GameSession(world, dataDir, analytics);
+        var session = new GameSession(world, dataDir, fileLog, analytics);
         var error = session.LoadFirstScene(options.Scene);
         if (error is not null)
         {
             analytics.Dispose();
+            fileLog.Dispose();
             return (null, error);
         }
         return (session, null);
@@ -87,5 +91,7 @@ public sealed class GameSession
     {
         World.Shutdown();
         analytics.Dispose();
+        World.Log.RemoveSink(fileLog);
+        fileLog.Dispose();
     }
 }
