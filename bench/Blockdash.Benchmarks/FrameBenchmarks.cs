@@ -5,7 +5,7 @@ using Blockdash.Engine.Routines;
 
 namespace Blockdash.Benchmarks;
 
-/// <summary>One frame of the loop with a thousand objects of three components each, plus routines.</summary>
+/// <summary>One frame of the loop: a thousand objects of three components each, 200 running tweens, 50 routines.</summary>
 [MemoryDiagnoser]
 public class FrameBenchmarks
 {
@@ -21,6 +21,12 @@ public class FrameBenchmarks
             o.AddComponent<Spinner>();
             o.AddComponent<Pusher>();
             o.AddComponent<Idle>();
+        }
+        for (var i = 0; i < 200; i++)
+        {
+            // Long tweens so that all 200 keep running through the measurement.
+            var t = world.Objects[i].Transform;
+            world.Tweens.Move(t, new System.Numerics.Vector3(i, 1, 1e4f), 1e5f);
         }
         var host = world.CreateObject("routines").AddComponent<Idle>();
         for (var i = 0; i < 50; i++)

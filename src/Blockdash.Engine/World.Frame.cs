@@ -122,7 +122,5 @@ public sealed partial class World
         }
     }
 
-    private void RunTweens()
-    {
-    }
+    private void RunTweens() => tweens?.RunFramePhase();
 }
