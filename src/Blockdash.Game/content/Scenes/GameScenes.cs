@@ -17,5 +17,6 @@ public static class GameScenes
     public static void Register(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
+        Test.TestScenes.Register(scenes);
     }
 }
