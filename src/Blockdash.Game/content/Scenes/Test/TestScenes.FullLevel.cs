@@ -87,9 +87,9 @@ public static partial class TestScenes
         var gauge = UIBuilder.CreateImage(gaugeBack.Transform, "Gauge", new Vector2(0.5f, 0.5f), new Vector2(60, 420), Vector2.Zero, new Vector4(1f, 0.75f, 0.1f, 1));
         gauge.FillMethod = FillMethod.Vertical;
         gauge.FillAmount = 0.6f;
+        UIBuilder.CreateJoystick(root, "Joystick", 0.4f);
         UIBuilder.CreateButton(root, "Power", new Vector2(1, 1), new Vector2(200, 200), new Vector2(-60, -320), "GO", Blue);
         UIBuilder.CreateButton(root, "Pause", new Vector2(0, 1), new Vector2(160, 160), new Vector2(60, -320), "II", Panel);
-        UIBuilder.CreateJoystick(root, "Joystick", 0.4f);
         UIBuilder.CreateText(root, "Hint", new Vector2(0.5f, 1), new Vector2(800, 70), new Vector2(0, -60), "drag to steer", 48);
         var keys = UIBuilder.CreateImage(root, "Keys", Vector2.Zero, new Vector2(200, 60), new Vector2(40, 230), new Vector4(0, 0, 0, 0.3f), 30);
         UIBuilder.CreateText(keys.Transform, "KeysText", new Vector2(0.5f, 0.5f), new Vector2(200, 60), Vector2.Zero, "2/3", 44);

@@ -47,12 +47,13 @@ public static partial class TestScenes
         demo.Slider = UIBuilder.CreateSlider(p, "Volume", new Vector2(0.5f, 0), new Vector2(700, 40), new Vector2(0, 620), new Vector4(0, 0, 0, 0.45f), Blue);
         demo.Slider.Value = 0.6f;
 
+        // The stick's area goes first so that the buttons over it take their presses.
+        demo.Stick = UIBuilder.CreateJoystick(root, "Joystick", 0.3f);
         demo.Play = UIBuilder.CreateButton(root, "Play", new Vector2(0.5f, 0.5f), new Vector2(420, 170), new Vector2(-230, 480), "PLAY", Green);
         demo.Shop = UIBuilder.CreateButton(root, "Shop", new Vector2(0.5f, 0.5f), new Vector2(420, 170), new Vector2(230, 480), "SHOP", Blue);
 
         UIBuilder.CreateText(root, "Rank", Vector2.Zero, new Vector2(300, 100), new Vector2(40, 40), "1ST", 80, TextAlignment.TopLeft);
         UIBuilder.CreateText(root, "Coins", new Vector2(1, 0), new Vector2(300, 100), new Vector2(-40, 40), "1250", 72, TextAlignment.TopRight);
-        demo.Stick = UIBuilder.CreateJoystick(root, "Joystick", 0.3f);
         demo.StickLabel = UIBuilder.CreateText(root, "Axis", new Vector2(0.5f, 1), new Vector2(600, 80), new Vector2(0, -40), "axis 0.00", 56);
     }
 }
