@@ -25,6 +25,8 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly InstanceGroups groups = new();
     private readonly TextPainter text;
     private readonly Texture2D softDot;
+    private int[] order = [];
+    private float[] distances = [];
 
     public SceneRenderer(Log log, TextPainter text)
     {
@@ -88,14 +90,29 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         statics.Update(scene);
         var batches = statics.Batches;
+        if (order.Length < batches.Count)
+        {
+            order = new int[batches.Count];
+            distances = new float[batches.Count];
+        }
+        // Nearest first, so the depth test throws away what is hidden before it is shaded.
+        var eye = scene.View.Position;
+        var n = 0;
         for (var i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
-            if (!scene.InView(b.Bounds))
+            if (scene.InView(b.Bounds))
             {
-                continue;
+                order[n] = i;
+                distances[n] = Vector3.DistanceSquared(eye, Vector3.Clamp(eye, b.Bounds.Min, b.Bounds.Max));
+                n++;
             }
-            var m = b.Material;
+        }
+        Array.Sort(distances, order, 0, n);
+        for (var k = 0; k < n; k++)
+        {
+            var i = order[k];
+            var m = batches[i].Material;
             SetAlbedo(ref shader.SingleMaterial, m);
             shader.SetSurface(instanced: false, Vector2.One, m.Emission);
             Raylib.DrawMesh(statics.MeshOf(i), shader.SingleMaterial, Matrix4x4.Identity);

@@ -12,19 +12,31 @@ namespace Blockdash.Desktop.Rendering;
 /// </summary>
 internal sealed unsafe class WorldShader : IDisposable
 {
-    private const string Fragment = """
-        #version 330
-        in vec3 vWorld;
-        in vec2 vUv;
-        in vec3 vNormal;
-        in vec4 vColor;
-        uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
+    // Faces are flat, so lighting per vertex is exact for boxes and close for the rest; only the
+    // fog is worked out per pixel. Under a software GL every instruction per pixel counts.
+    private const string Lighting = """
         uniform vec3 viewPos;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 ambient;
         uniform float rim;
+        vec3 light(vec3 world, vec3 n) {
+            float diffuse = max(dot(n, -sunDir), 0.0);
+            vec3 toEye = normalize(viewPos - world);
+            float edge = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * rim;
+            return ambient + sunColor * (diffuse + edge * 0.5);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec3 vWorld;
+        in vec2 vUv;
+        in vec3 vLight;
+        in vec4 vColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 viewPos;
         uniform float emission;
         uniform int fogOn;
         uniform vec3 fogColor;
@@ -33,15 +45,10 @@ internal sealed unsafe class WorldShader : IDisposable
         out vec4 finalColor;
         void main() {
             vec4 base = texture(texture0, vUv) * colDiffuse * vColor;
-            vec3 n = normalize(vNormal);
-            vec3 toEye = viewPos - vWorld;
-            float dist = length(toEye);
-            float diffuse = max(dot(n, -sunDir), 0.0);
-            float edge = pow(1.0 - max(dot(n, toEye / max(dist, 0.0001)), 0.0), 3.0) * rim;
-            vec3 lit = base.rgb * (ambient + sunColor * diffuse) + sunColor * edge * 0.5;
-            lit = mix(lit, base.rgb, emission);
+            vec3 lit = mix(base.rgb * vLight, base.rgb, emission);
             float fog = 0.0;
             if (fogOn == 1) {
+                float dist = length(viewPos - vWorld);
                 float byDistance = clamp((dist - fogShape.x) / max(fogShape.y - fogShape.x, 0.01), 0.0, 1.0);
                 float byHeight = clamp((fogShape.z - vWorld.y) / max(fogShape.w, 0.01), 0.0, 1.0) * fogHeightDensity;
                 fog = max(byDistance, byHeight);
@@ -62,12 +69,13 @@ internal sealed unsafe class WorldShader : IDisposable
         uniform vec2 tiling;
         out vec3 vWorld;
         out vec2 vUv;
-        out vec3 vNormal;
+        out vec3 vLight;
         out vec4 vColor;
+        """ + Lighting + """
         void main() {
             vWorld = (matModel * vec4(vertexPosition, 1.0)).xyz;
             vUv = vertexTexCoord * tiling;
-            vNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            vLight = light(vWorld, normalize((matNormal * vec4(vertexNormal, 0.0)).xyz));
             vColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -83,8 +91,9 @@ internal sealed unsafe class WorldShader : IDisposable
         uniform vec2 tiling;
         out vec3 vWorld;
         out vec2 vUv;
-        out vec3 vNormal;
+        out vec3 vLight;
         out vec4 vColor;
+        """ + Lighting + """
         void main() {
             mat4 m = instanceTransform;
             vColor = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
@@ -92,7 +101,7 @@ internal sealed unsafe class WorldShader : IDisposable
             vec4 world = m * vec4(vertexPosition, 1.0);
             vWorld = world.xyz;
             vUv = vertexTexCoord * tiling;
-            vNormal = normalize(transpose(inverse(mat3(m))) * vertexNormal);
+            vLight = light(vWorld, normalize(transpose(inverse(mat3(m))) * vertexNormal));
             gl_Position = mvp * world;
         }
         """;
