@@ -214,4 +214,16 @@ public sealed partial class PhysicsWorld
     private static Vector3 SafeNormalize(Vector3 v) => TryNormalize(v, out var unit) ? unit : Vector3.Zero;
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+
+    /// <summary>The ground under a point, for blob shadows: solid colliders only, on every layer.</summary>
+    public bool TryFindGround(Vector3 from, float maxDistance, out float groundHeight)
+    {
+        if (Raycast(from, -Vector3.UnitY, maxDistance, AllLayers, out var hit, QueryTriggers.Ignore))
+        {
+            groundHeight = hit.Point.Y;
+            return true;
+        }
+        groundHeight = 0;
+        return false;
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blockdash.Engine.Core;
+using Blockdash.Engine.Rendering;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
@@ -14,7 +15,7 @@ namespace Blockdash.Engine.Physics;
 /// layers with a collision matrix, queries, and the collision and trigger notifications. One
 /// deterministic single-threaded step runs after the components' fixed steps.
 /// </summary>
-public sealed partial class PhysicsWorld : IWorldSystem
+public sealed partial class PhysicsWorld : IWorldSystem, IGroundProbe
 {
     /// <summary>A layer mask that takes every layer.</summary>
     public const int AllLayers = ~0;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blockdash.Engine.Core;
+using Blockdash.Engine.Rendering;
 using JitterBody = Jitter2.Dynamics.RigidBody;
 
 namespace Blockdash.Engine.Physics;
@@ -9,7 +10,7 @@ namespace Blockdash.Engine.Physics;
 /// is the physics pose: the body writes it after each step, and game code may write it (or
 /// <see cref="Position"/>) to teleport the body. A kinematic body is moved only by such writes.
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed class Rigidbody : Component, IInterpolatedPose
 {
     private float mass = 1f;
     private float drag;
@@ -237,6 +238,13 @@ public sealed class Rigidbody : Component
         Body is null || Transform.Version != SyncedVersion
             ? Transform.Rotation
             : Quaternion.Slerp(PreviousRotation, CurrentRotation, Math.Clamp(alpha, 0f, 1f));
+
+    // Kinematic bodies are moved by pose writes (tweens, climbs): they are drawn where they stand.
+    bool IInterpolatedPose.HasInterpolatedPose => Body is not null && !IsKinematic;
+
+    Vector3 IInterpolatedPose.InterpolatedPosition => InterpolatedPosition(World.Time.FixedInterpolation);
+
+    Quaternion IInterpolatedPose.InterpolatedRotation => InterpolatedRotation(World.Time.FixedInterpolation);
 
     protected internal override void OnAttached() => World.Physics.Register(this);
 

@@ -13,7 +13,7 @@ public sealed partial class RenderScene
     {
         var device = world.Device;
         Aspect = device.ScreenHeight > 0 ? (float)device.ScreenWidth / device.ScreenHeight : 9f / 16f;
-        View = Camera is { IsRenderable: true } cam ? cam.GetView() : FallbackView;
+        View = (Camera ?? world.MainCamera) is { IsRenderable: true } cam ? cam.GetView() : FallbackView;
         ViewProjection = View.ViewMatrix * View.ProjectionMatrix(Aspect);
         Frustum = new ViewFrustum(ViewProjection);
         var fog = Fog;

@@ -33,7 +33,7 @@ public sealed partial class RenderScene : IWorldSystem
         var scene = world.GetSystem<RenderScene>();
         if (scene is null)
         {
-            scene = new RenderScene(world);
+            scene = new RenderScene(world) { GroundProbe = world.Physics };
             world.AddSystem(scene);
         }
         return scene;
@@ -52,7 +52,7 @@ public sealed partial class RenderScene : IWorldSystem
     /// <summary>Counts changes to the static set (added, removed, moved, re-meshed); the host rebuilds its batches when it moves on.</summary>
     public int StaticVersion { get; private set; }
 
-    /// <summary>The main camera; while none is renderable, <see cref="FallbackView"/> is used.</summary>
+    /// <summary>The camera drawn through; the world's main camera when not set. While none is renderable, <see cref="FallbackView"/> is used.</summary>
     public IRenderCamera? Camera { get; set; }
 
     /// <summary>The view used without a camera (test scenes set it).</summary>
