@@ -48,6 +48,7 @@ public sealed partial class World
         Routines = new RoutineRunner(Time, Log);
         Dispatcher = new MainLoopDispatcher(Log);
         Scenes = new SceneManager(this);
+        AddSystem(Animation);
     }
 
     public GameTime Time { get; }

@@ -69,7 +69,7 @@ public sealed class SceneObject
     public T AddComponent<T>(T component) where T : Component
     {
         ObjectDisposedException.ThrowIf(IsDestroyed, this);
-        if (component.Owner is not null)
+        if (component.IsAttached)
         {
             throw new InvalidOperationException("A component belongs to one scene object.");
         }
