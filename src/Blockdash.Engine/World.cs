@@ -49,6 +49,7 @@ public sealed partial class World
         Dispatcher = new MainLoopDispatcher(Log);
         Scenes = new SceneManager(this);
         AddSystem(Physics = new(this));
+        AddSystem(Animation);
         AddSystem(Cameras = new Blockdash.Engine.Cameras.CameraRigSystem(this));
         Store = AttachStore(options.Store);
     }
