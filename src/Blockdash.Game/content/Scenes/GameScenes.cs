@@ -19,5 +19,6 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.RegisterNamed(CoreTestScene.Name, CoreTestScene.Build);
         Test.TestScenes.Register(scenes);
+        scenes.RegisterNamed(Moves.MovesScene.Name, Moves.MovesScene.Build);
     }
 }
