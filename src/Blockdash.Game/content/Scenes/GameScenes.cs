@@ -18,5 +18,6 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(CoreTestScene.BuildIndex, CoreTestScene.Name, CoreTestScene.Build);
+        scenes.Register(CourseTestScene.BuildIndex, CourseTestScene.Name, CourseTestScene.Build);
     }
 }
