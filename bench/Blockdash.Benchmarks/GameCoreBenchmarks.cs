@@ -20,7 +20,7 @@ public class GameCoreBenchmarks
     {
         world = new World(new WorldOptions { Seed = 1 });
         GameSetup.Configure(world);
-        world.Scenes.LoadScene(CoreTestScene.BuildIndex);
+        world.Scenes.LoadScene(CoreTestScene.Name);
         for (var i = 0; i < 60 * 8; i++)
         {
             world.RunFrame(1f / 60f);

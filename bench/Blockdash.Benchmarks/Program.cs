@@ -4,5 +4,17 @@ namespace Blockdash.Benchmarks;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    /// <summary>
+    /// <c>--bench-render</c> runs the renderer benchmark (it opens a window: use xvfb-run);
+    /// anything else goes to the benchmark switcher.
+    /// </summary>
+    public static int Main(string[] args)
+    {
+        if (args is ["--bench-render", ..])
+        {
+            return RenderBenchmarks.Run();
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

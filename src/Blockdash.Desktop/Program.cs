@@ -23,10 +23,6 @@ public static class Program
             Console.Error.WriteLine($"blockdash: {sessionError}");
             return 2;
         }
-        if (!options.Headless)
-        {
-            session.World.Log.Info("the window host is not built yet: running headless");
-        }
-        return HeadlessHost.Run(session, options);
+        return options.Headless ? HeadlessHost.Run(session, options) : WindowHost.Run(session, options);
     }
 }

@@ -16,9 +16,11 @@ public sealed partial class World
 
         var steps = fixedClock.Advance(Time.DeltaTime);
         Time.FixedStepsThisFrame = steps;
+        // The accumulator has counted this frame's steps already; each step gets its own start time.
+        var firstStepTime = fixedClock.SteppedTime - (steps * (double)GameTimeStep);
         for (var s = 0; s < steps; s++)
         {
-            RunFixedStep();
+            RunFixedStep(firstStepTime + (s * (double)GameTimeStep));
         }
         Time.FixedInterpolation = fixedClock.Alpha;
 
@@ -64,9 +66,9 @@ public sealed partial class World
         Input.ClearEdges();
     }
 
-    private void RunFixedStep()
+    private void RunFixedStep(double stepTime)
     {
-        Time.EnterFixedStep(fixedClock.SteppedTime);
+        Time.EnterFixedStep(stepTime);
         var count = fixedUpdaters.Count;
         for (var i = 0; i < count; i++)
         {

@@ -48,6 +48,8 @@ public sealed partial class World
         Routines = new RoutineRunner(Time, Log);
         Dispatcher = new MainLoopDispatcher(Log);
         Scenes = new SceneManager(this);
+        AddSystem(Physics = new(this));
+        AddSystem(Animation);
         AddSystem(Cameras = new Blockdash.Engine.Cameras.CameraRigSystem(this));
         Store = AttachStore(options.Store);
     }

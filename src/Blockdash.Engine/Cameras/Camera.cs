@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blockdash.Engine.Core;
+using Blockdash.Engine.Rendering;
 
 namespace Blockdash.Engine.Cameras;
 
@@ -7,7 +8,7 @@ namespace Blockdash.Engine.Cameras;
 /// The real camera the host draws the scene through: its lens and the colour behind everything.
 /// Where it stands is its object's transform, which a <see cref="CameraBrain"/> or a tween moves.
 /// </summary>
-public sealed class Camera : Component
+public sealed class Camera : Component, IRenderCamera
 {
     public const float DefaultFieldOfView = 60f;
     public const float DefaultNearClip = 0.01f;
@@ -61,6 +62,11 @@ public sealed class Camera : Component
     }
 
     protected internal override void OnActiveChanged(bool active) => World.Cameras.SetLive(this, active);
+
+    bool IRenderCamera.IsRenderable => IsAttached && !IsRemoved && Owner.ActiveInHierarchy;
+
+    /// <summary>The view the host draws through: this object's pose and the lens.</summary>
+    public RenderView GetView() => new(Transform.Position, Transform.Rotation, fieldOfView, nearClip, farClip, backgroundColor);
 
     private float ScreenFieldOfView(float value, float fallback) =>
         DesignerValue.Screen(this, "field of view", value, float.IsFinite(value) && value > 0 && value < 180, "between 0 and 180 degrees", fallback);

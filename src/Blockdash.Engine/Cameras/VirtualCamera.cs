@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blockdash.Engine.Core;
+using Blockdash.Engine.Rendering;
 
 namespace Blockdash.Engine.Cameras;
 
@@ -99,7 +100,11 @@ public sealed class VirtualCamera : Component
         var position = Transform.Position;
         if (Follow is { } target && !target.Owner.IsDestroyed)
         {
-            var framed = target.Position + Vector3.Transform(new Vector3(0, 0, -cameraDistance), rotation);
+            // Frame the pose the target is drawn at, or the runner would judder against the view.
+            var targetPosition = target.Owner.GetComponent<IInterpolatedPose>() is { HasInterpolatedPose: true } drawn
+                ? drawn.InterpolatedPosition
+                : target.Position;
+            var framed = targetPosition + Vector3.Transform(new Vector3(0, 0, -cameraDistance), rotation);
             if (snapPending || damping == 0f)
             {
                 position = framed;

@@ -9,7 +9,7 @@ namespace Blockdash.Engine.Core;
 /// enabled, <see cref="OnDisable"/> when hidden or disabled, and <see cref="OnDestroy"/> at the end
 /// of the frame it was destroyed in.
 /// </summary>
-public abstract class Behaviour : Component
+public abstract partial class Behaviour : Component
 {
     private bool enabled = true;
 

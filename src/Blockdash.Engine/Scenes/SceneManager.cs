@@ -24,6 +24,9 @@ public sealed class SceneManager
     /// <summary>Counts finished loads; a handy "did the scene change" test.</summary>
     public int LoadCount { get; private set; }
 
+    /// <summary>Where scenes registered by name only begin; the game's own scenes stay below.</summary>
+    public const int FirstNamedIndex = 100;
+
     public IEnumerable<SceneDefinition> Scenes => byIndex.Values.OrderBy(s => s.BuildIndex);
 
     public void Register(int buildIndex, string name, Action<World> build)
@@ -37,6 +40,18 @@ public sealed class SceneManager
             throw new InvalidOperationException($"A scene named '{name}' is registered already.");
         }
         byIndex[buildIndex] = new SceneDefinition(buildIndex, name, build);
+    }
+
+    /// <summary>Registers a scene opened by name only (test scenes), at the next free index from 100 on.</summary>
+    public int RegisterNamed(string name, Action<World> build)
+    {
+        var index = FirstNamedIndex;
+        while (byIndex.ContainsKey(index))
+        {
+            index++;
+        }
+        Register(index, name, build);
+        return index;
     }
 
     public bool TryGet(int buildIndex, out SceneDefinition scene) => byIndex.TryGetValue(buildIndex, out scene!);
@@ -65,6 +80,13 @@ public sealed class SceneManager
         var op = LoadSceneAsync(buildIndex);
         pending.Clear();
         Swap(op);
+    }
+
+    /// <summary>Loads a scene by name at once, outside the frame (start-up, tests).</summary>
+    public void LoadScene(string name)
+    {
+        var scene = Find(name) ?? throw new ArgumentException($"No scene is named '{name}'.", nameof(name));
+        LoadScene(scene.BuildIndex);
     }
 
     private SceneLoadOperation Enqueue(SceneDefinition scene)

@@ -39,6 +39,26 @@ public sealed class FixedStepAccumulatorTests
     }
 
     [Fact]
+    public void Each_fixed_step_of_a_frame_knows_its_own_start_time()
+    {
+        var t = new TestWorld();
+        var times = new List<double>();
+        t.World.CreateObject("probe").AddComponent(new StepTimes { Into = times, Time = t.World.Time });
+        t.World.RunFrame(0.001f); // start it
+        t.World.RunFrame(0.06f);
+        Assert.Equal([0.0, 0.02, 0.04], times.Select(x => Math.Round(x, 6)));
+    }
+
+    private sealed class StepTimes : Blockdash.Engine.Core.Behaviour
+    {
+        public required List<double> Into { get; init; }
+
+        public required GameTime Time { get; init; }
+
+        protected internal override void FixedUpdate() => Into.Add(Time.FixedTime);
+    }
+
+    [Fact]
     public void Slow_motion_in_the_world_runs_fewer_steps_per_real_second()
     {
         var t = new TestWorld();

@@ -12,7 +12,6 @@ namespace Blockdash.Game.Content.Scenes;
 /// </summary>
 public static class CoreTestScene
 {
-    public const int BuildIndex = 100;
     public const string Name = "core";
     public const int Chasers = 4;
 

@@ -14,7 +14,6 @@ namespace Blockdash.Game.Content.Scenes;
 /// </summary>
 public static class CourseTestScene
 {
-    public const int BuildIndex = 101;
     public const string Name = "course";
 
     public static void Build(World world)

@@ -4,7 +4,7 @@ namespace Blockdash.Game.Content.Scenes;
 
 /// <summary>
 /// The game's scenes. Build indices: 0 loading, 1 gameplay, 2 shop, 3 key chests, then the closing
-/// screen; test scenes follow from 100 on and are opened by name.
+/// screen; test scenes are registered by name from index 100 on.
 /// </summary>
 public static class GameScenes
 {
@@ -17,7 +17,8 @@ public static class GameScenes
     public static void Register(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
-        scenes.Register(CoreTestScene.BuildIndex, CoreTestScene.Name, CoreTestScene.Build);
-        scenes.Register(CourseTestScene.BuildIndex, CourseTestScene.Name, CourseTestScene.Build);
+        scenes.RegisterNamed(CoreTestScene.Name, CoreTestScene.Build);
+        scenes.RegisterNamed(CourseTestScene.Name, CourseTestScene.Build);
+        Test.TestScenes.Register(scenes);
     }
 }

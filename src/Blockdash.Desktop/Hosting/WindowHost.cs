@@ -1,0 +1,114 @@
+using System.Diagnostics;
+using Blockdash.Desktop.Audio;
+using Blockdash.Desktop.Input;
+using Blockdash.Desktop.Rendering;
+using Blockdash.Engine.Audio;
+using Raylib_cs;
+
+namespace Blockdash.Desktop.Hosting;
+
+/// <summary>
+/// Runs the game in a window: 540 × 960 by default, resizable, 60 frames a second on the real
+/// clock. F11 toggles full screen; Escape is the back action (the game decides what it leads to);
+/// closing the window ends the session, which saves.
+/// </summary>
+public static class WindowHost
+{
+    public const string Title = "Blockdash";
+
+    /// <summary>Exit code when there is no display to open a window on.</summary>
+    public const int NoDisplayExitCode = 3;
+
+    public static int Run(GameSession session, CommandLineOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(session);
+        ArgumentNullException.ThrowIfNull(options);
+        if (!DisplayProbe.IsAvailable())
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayLine);
+            session.Shutdown();
+            return NoDisplayExitCode;
+        }
+        var world = session.World;
+        var log = world.Log;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine(DisplayProbe.NoDisplayLine);
+            session.Shutdown();
+            return NoDisplayExitCode;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetTargetFPS(world.Time.TargetFrameRate);
+
+        var audio = RaylibAudioBackend.TryOpen(log);
+        AudioSystem.Of(world).Backend = audio;
+        var exitCode = 0;
+        try
+        {
+            using var frame = new FrameDrawer(log);
+            exitCode = Loop(session, options, frame);
+        }
+        finally
+        {
+            session.Shutdown();
+            AudioSystem.Of(world).Backend = null;
+            audio?.Dispose();
+            Raylib.CloseWindow();
+        }
+        return exitCode;
+    }
+
+    private static int Loop(GameSession session, CommandLineOptions options, FrameDrawer frame)
+    {
+        var world = session.World;
+        var mapper = new InputMapper();
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        var frames = 0;
+        // A capture of a fixed number of frames steps on the fixed 1/60 s clock, so it comes out
+        // the same every time (the window tests compare it with a reference picture).
+        var fixedClock = options.Frames is not null && options.ScreenshotFile is not null;
+        while (!Raylib.WindowShouldClose() && !world.QuitRequested && (options.Frames is null || frames < options.Frames))
+        {
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+            {
+                Raylib.ToggleFullscreen();
+            }
+            var (w, h) = WindowSize();
+            world.Device.ScreenWidth = w;
+            world.Device.ScreenHeight = h;
+            var now = clock.Elapsed.TotalSeconds;
+            mapper.Map(RaylibInputReader.Read(), now, world.Input);
+            world.RunFrame(fixedClock ? 1f / 60f : (float)(now - last));
+            last = now;
+            Raylib.BeginDrawing();
+            frame.Draw(world, w, h);
+            Raylib.EndDrawing();
+            frames++;
+        }
+        if (options.ScreenshotFile is { } file)
+        {
+            var (w, h) = WindowSize();
+            Raylib.BeginDrawing();
+            frame.Draw(world, w, h);
+            var ok = Screenshot.Save(file, world.Log);
+            Raylib.EndDrawing();
+            if (!ok)
+            {
+                return 1;
+            }
+        }
+        world.Log.Info($"window run: {frames} frames, {frame.Stats.DrawCalls} draw calls in the last");
+        return 0;
+    }
+
+    /// <summary>In full screen the drawing area is the monitor's, which only the render size reports.</summary>
+    private static (int Width, int Height) WindowSize() =>
+        Raylib.IsWindowFullscreen()
+            ? (Raylib.GetRenderWidth(), Raylib.GetRenderHeight())
+            : (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+}

@@ -1,0 +1,44 @@
+using Blockdash.Engine;
+using Blockdash.Engine.Diagnostics;
+using Blockdash.Engine.Rendering;
+using Blockdash.Engine.UI;
+
+namespace Blockdash.Desktop.Rendering;
+
+/// <summary>One drawn frame of a world: the scene, then its UI. Owns the GPU resources of both.</summary>
+public sealed class FrameDrawer : IDisposable
+{
+    private readonly TextPainter text;
+    private readonly SceneRenderer scene;
+    private readonly UIRenderer ui;
+
+    public FrameDrawer(Log log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        var (regular, bold, owned) = FontLibrary.LoadSystemFonts(log);
+        text = new TextPainter(regular, bold, owned);
+        scene = new SceneRenderer(log, text);
+        ui = new UIRenderer(text, scene.Textures);
+    }
+
+    /// <summary>Draw calls of the last frame.</summary>
+    public DrawStats Stats => scene.Stats;
+
+    /// <summary>Times the static batches were rebuilt.</summary>
+    public int StaticRebuilds => scene.StaticRebuilds;
+
+    /// <summary>Draws inside Begin/EndDrawing.</summary>
+    public void Draw(World world, int width, int height)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        scene.Stats.Reset();
+        scene.Draw(RenderScene.Of(world), width, height);
+        ui.Draw(UISystem.Of(world), width, height, scene.Stats);
+    }
+
+    public void Dispose()
+    {
+        scene.Dispose();
+        text.Dispose();
+    }
+}

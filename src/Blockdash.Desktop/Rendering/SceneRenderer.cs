@@ -1,0 +1,177 @@
+using System.Numerics;
+using Blockdash.Engine.Diagnostics;
+using Blockdash.Engine.Rendering;
+using Raylib_cs;
+using Material = Raylib_cs.Material;
+
+namespace Blockdash.Desktop.Rendering;
+
+/// <summary>
+/// Draws a world's <see cref="RenderScene"/>: the sky, the static batches, the moving props
+/// instanced, blob shadows, particles and 3D labels. The game's world is left-handed, so the view
+/// mirrors X and the face culling is flipped to match; lighting and fog work in the game's own
+/// coordinates.
+/// </summary>
+internal sealed partial class SceneRenderer : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly Log log;
+    private readonly WorldShader shader;
+    private readonly GpuMeshCache meshes = new();
+    private readonly GpuTextureCache textures = new();
+    private readonly StaticBatchCache statics;
+    private readonly InstanceGroups groups = new();
+    private readonly TextPainter text;
+    private readonly Texture2D softDot;
+    private int[] order = [];
+    private float[] distances = [];
+
+    public SceneRenderer(Log log, TextPainter text)
+    {
+        this.log = log;
+        this.text = text;
+        shader = new WorldShader();
+        if (!shader.IsValid)
+        {
+            log.Error("the world shader did not compile: the scene is drawn unlit");
+        }
+        statics = new StaticBatchCache(meshes);
+        var dot = Raylib.GenImageGradientRadial(64, 64, 0f, Color.White, new Color(255, 255, 255, 0));
+        softDot = Raylib.LoadTextureFromImage(dot);
+        Raylib.UnloadImage(dot);
+        Raylib.GenTextureMipmaps(ref softDot);
+        Raylib.SetTextureFilter(softDot, TextureFilter.Trilinear);
+    }
+
+    public DrawStats Stats { get; } = new();
+
+    internal GpuTextureCache Textures => textures;
+
+    internal int StaticRebuilds => statics.Rebuilds;
+
+    /// <summary>Draws the scene into the current frame, which is <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public void Draw(RenderScene scene, int width, int height)
+    {
+        var view = scene.View;
+        var fog = scene.Fog;
+        Raylib.ClearBackground(Colors.ToColor(fog?.Color ?? view.Background));
+        DrawSky(scene, width, height);
+
+        var aspect = height > 0 ? (float)width / height : 1f;
+        var camera = new Camera3D(view.Position, view.Position + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective);
+        Raylib.BeginMode3D(camera);
+        // GL's clip depth runs −1..1, so the projection comes from raylib (already in its layout).
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(float.DegreesToRadians(view.FieldOfView), aspect, view.Near, view.Far));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.ViewMatrix));
+        // The mirrored view turns every triangle's winding around on screen.
+        Rlgl.SetCullFace(CullFront);
+        if (shader.IsValid)
+        {
+            shader.SetScene(view.Position, scene.Light, fog);
+            DrawStatics(scene);
+            DrawDynamics(scene);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        DrawShadows(scene);
+        DrawParticles(scene, view);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+        DrawLabels(scene, width, height);
+    }
+
+    private void DrawStatics(RenderScene scene)
+    {
+        statics.Update(scene);
+        var batches = statics.Batches;
+        if (order.Length < batches.Count)
+        {
+            order = new int[batches.Count];
+            distances = new float[batches.Count];
+        }
+        // Nearest first, so the depth test throws away what is hidden before it is shaded.
+        var eye = scene.View.Position;
+        var n = 0;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (scene.InView(b.Bounds))
+            {
+                order[n] = i;
+                distances[n] = Vector3.DistanceSquared(eye, Vector3.Clamp(eye, b.Bounds.Min, b.Bounds.Max));
+                n++;
+            }
+        }
+        Array.Sort(distances, order, 0, n);
+        for (var k = 0; k < n; k++)
+        {
+            var i = order[k];
+            var m = batches[i].Material;
+            SetAlbedo(ref shader.SingleMaterial, m);
+            shader.SetSurface(instanced: false, Vector2.One, m.Emission);
+            Raylib.DrawMesh(statics.MeshOf(i), shader.SingleMaterial, Matrix4x4.Identity);
+            Stats.StaticBatches++;
+        }
+    }
+
+    private unsafe void DrawDynamics(RenderScene scene)
+    {
+        groups.Clear();
+        var renderers = scene.DynamicRenderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.IsVisible)
+            {
+                groups.Add(r);
+            }
+        }
+        for (var pass = 0; pass < 2; pass++)
+        {
+            var transparent = pass == 1;
+            if (transparent)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthMask();
+            }
+            var active = groups.Active;
+            for (var i = 0; i < active.Count; i++)
+            {
+                var g = active[i];
+                if (g.Key.Transparent != transparent)
+                {
+                    continue;
+                }
+                var mat = shader.InstancedMaterial;
+                mat.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+                mat.Maps[(int)MaterialMapIndex.Albedo].Texture = g.Key.Texture is null ? shader.WhiteTexture : textures.Get(g.Key.Texture);
+                shader.SetSurface(instanced: true, g.Key.Tiling, g.Key.Emission);
+                Raylib.DrawMeshInstanced(meshes.Get(g.Key.Mesh), mat, g.Matrices, g.Count);
+                Stats.InstancedDraws++;
+                Stats.Instances += g.Count;
+            }
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    private unsafe void SetAlbedo(ref Material target, Engine.Rendering.Material m)
+    {
+        target.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToColor(m.Color);
+        target.Maps[(int)MaterialMapIndex.Albedo].Texture = m.Texture is null ? shader.WhiteTexture : textures.Get(m.Texture);
+    }
+
+    public void Dispose()
+    {
+        statics.Dispose();
+        meshes.Dispose();
+        textures.Dispose();
+        shader.Dispose();
+        Raylib.UnloadTexture(softDot);
+    }
+}

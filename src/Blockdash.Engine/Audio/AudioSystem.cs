@@ -1,0 +1,55 @@
+using Blockdash.Engine.Core;
+
+namespace Blockdash.Engine.Audio;
+
+/// <summary>
+/// The world's sound: the backend the sources speak to (none means silence) and the clock of the
+/// playing sources, which runs on real time so <see cref="AudioSource.IsPlaying"/> is right with
+/// or without a device.
+/// </summary>
+public sealed class AudioSystem : IWorldSystem
+{
+    private readonly List<AudioSource> sources = [];
+    private int nextVoice;
+
+    private AudioSystem()
+    {
+    }
+
+    /// <summary>The world's audio system, made silent on first use.</summary>
+    public static AudioSystem Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var system = world.GetSystem<AudioSystem>();
+        if (system is null)
+        {
+            system = new AudioSystem();
+            world.AddSystem(system);
+        }
+        return system;
+    }
+
+    /// <summary>Where sound goes; null plays nothing.</summary>
+    public IAudioBackend? Backend { get; set; }
+
+    public IReadOnlyList<AudioSource> Sources => sources;
+
+    internal int Add(AudioSource source)
+    {
+        sources.Add(source);
+        return ++nextVoice;
+    }
+
+    internal void Remove(AudioSource source) => sources.Remove(source);
+
+    void IWorldSystem.OnEndOfFrame()
+    {
+        var world = sources.Count > 0 ? sources[0].World : null;
+        var dt = world?.Time.UnscaledDeltaTime ?? 0;
+        for (var i = 0; i < sources.Count; i++)
+        {
+            sources[i].Advance(dt);
+        }
+        Backend?.Update();
+    }
+}

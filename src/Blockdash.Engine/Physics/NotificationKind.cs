@@ -1,0 +1,8 @@
+namespace Blockdash.Engine.Physics;
+
+internal enum NotificationKind
+{
+    CollisionEnter,
+    TriggerEnter,
+    TriggerExit,
+}

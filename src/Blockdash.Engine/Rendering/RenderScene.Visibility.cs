@@ -1,0 +1,98 @@
+using Blockdash.Engine.Core;
+
+namespace Blockdash.Engine.Rendering;
+
+// The end of each frame: drawn poses, the view and who is in it.
+public sealed partial class RenderScene
+{
+    /// <summary>Last thing in the frame: the host draws what this leaves.</summary>
+    void IWorldSystem.OnEndOfFrame() => Refresh();
+
+    /// <summary>Works out the view, the drawn poses and the visibility of every renderer.</summary>
+    public void Refresh()
+    {
+        var device = world.Device;
+        Aspect = device.ScreenHeight > 0 ? (float)device.ScreenWidth / device.ScreenHeight : 9f / 16f;
+        View = (Camera ?? world.MainCamera) is { IsRenderable: true } cam ? cam.GetView() : FallbackView;
+        ViewProjection = View.ViewMatrix * View.ProjectionMatrix(Aspect);
+        Frustum = new ViewFrustum(ViewProjection);
+        var fog = Fog;
+        ViewDistance = fog is null ? View.Far : MathF.Min(View.Far, fog.End);
+
+        for (var i = 0; i < staticRenderers.Count; i++)
+        {
+            var r = staticRenderers[i];
+            var version = r.Transform.Version;
+            if (version != r.PoseVersion)
+            {
+                if (r.PoseVersion >= 0)
+                {
+                    StaticVersion++;
+                }
+                r.PoseVersion = version;
+                UpdatePose(r);
+            }
+            SetVisible(r, Sees(r));
+        }
+        for (var i = 0; i < dynamicRenderers.Count; i++)
+        {
+            var r = dynamicRenderers[i];
+            UpdatePose(r);
+            SetVisible(r, Sees(r));
+        }
+    }
+
+    /// <summary>Whether the view holds the bounds, fog distance included.</summary>
+    public bool InView(in Aabb bounds)
+    {
+        if (!Frustum.Intersects(bounds))
+        {
+            return false;
+        }
+        var d = (bounds.Center - View.Position).Length() - bounds.Radius;
+        return d <= ViewDistance;
+    }
+
+    private bool Sees(MeshRenderer r) => r.Enabled && r.Material is not null && InView(r.WorldBounds);
+
+    private static void UpdatePose(MeshRenderer r)
+    {
+        var m = RenderPose.WorldMatrix(r.Transform);
+        r.WorldMatrix = m;
+        r.WorldBounds = r.SharedMesh.Bounds.Transformed(m);
+    }
+
+    /// <summary>Records a renderer's visibility and tells the behaviours on its object when it changed.</summary>
+    public void SetVisible(MeshRenderer renderer, bool visible)
+    {
+        ArgumentNullException.ThrowIfNull(renderer);
+        if (renderer.IsVisible == visible)
+        {
+            return;
+        }
+        renderer.IsVisible = visible;
+        var obj = renderer.Owner;
+        for (var i = 0; i < obj.ComponentCount; i++)
+        {
+            if (obj.GetComponentAt(i) is not Behaviour { IsActiveAndEnabled: true } b)
+            {
+                continue;
+            }
+            try
+            {
+                if (visible)
+                {
+                    b.OnBecameVisible();
+                }
+                else
+                {
+                    b.OnBecameInvisible();
+                }
+            }
+            catch (Exception e)
+            {
+                world.Log.Error($"{(visible ? "OnBecameVisible" : "OnBecameInvisible")} of {b.GetType().Name} on '{obj.Name}' failed: {e}");
+            }
+        }
+    }
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Blockdash.Engine.Core;
+
+namespace Blockdash.Engine.Rendering;
+
+/// <summary>
+/// Everything of a world that is drawn: the renderers, effects, labels, shadows, fog, light, sky
+/// and the main camera. It is the host's only view of the scene. At the end of every frame it
+/// works out the drawn poses and which renderers the camera sees, and tells the behaviours on
+/// objects whose renderers came into or left the view. Created with the first thing drawn.
+/// </summary>
+public sealed partial class RenderScene : IWorldSystem
+{
+    private readonly World world;
+    private readonly List<MeshRenderer> staticRenderers = [];
+    private readonly List<MeshRenderer> dynamicRenderers = [];
+    private readonly List<ParticleEffect> particles = [];
+    private readonly List<TextLabel3D> labels = [];
+    private readonly List<BlobShadow> shadows = [];
+    private readonly List<SpriteBackground> backgrounds = [];
+    private readonly List<FogSettings> fogs = [];
+    private readonly List<LightSettings> lights = [];
+
+    private RenderScene(World world)
+    {
+        this.world = world;
+    }
+
+    /// <summary>The world's render scene, made on first use.</summary>
+    public static RenderScene Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        var scene = world.GetSystem<RenderScene>();
+        if (scene is null)
+        {
+            scene = new RenderScene(world) { GroundProbe = world.Physics };
+            world.AddSystem(scene);
+        }
+        return scene;
+    }
+
+    public IReadOnlyList<MeshRenderer> StaticRenderers => staticRenderers;
+
+    public IReadOnlyList<MeshRenderer> DynamicRenderers => dynamicRenderers;
+
+    public IReadOnlyList<ParticleEffect> ParticleEffects => particles;
+
+    public IReadOnlyList<TextLabel3D> Labels => labels;
+
+    public IReadOnlyList<BlobShadow> Shadows => shadows;
+
+    /// <summary>Counts changes to the static set (added, removed, moved, re-meshed); the host rebuilds its batches when it moves on.</summary>
+    public int StaticVersion { get; private set; }
+
+    /// <summary>The camera drawn through; the world's main camera when not set. While none is renderable, <see cref="FallbackView"/> is used.</summary>
+    public IRenderCamera? Camera { get; set; }
+
+    /// <summary>The view used without a camera (test scenes set it).</summary>
+    public RenderView FallbackView { get; set; } = RenderView.LookingAt(new Vector3(0, 2, -5), Vector3.Zero);
+
+    /// <summary>Where blob shadows find the ground; without one they lie at their object's height.</summary>
+    public IGroundProbe? GroundProbe { get; set; }
+
+    /// <summary>The view of the last finished frame.</summary>
+    public RenderView View { get; private set; }
+
+    /// <summary>Width over height of what is drawn to, from the device's screen size.</summary>
+    public float Aspect { get; private set; } = 9f / 16f;
+
+    /// <summary>Row-vector view × projection of <see cref="View"/>.</summary>
+    public Matrix4x4 ViewProjection { get; private set; } = Matrix4x4.Identity;
+
+    public ViewFrustum Frustum { get; private set; }
+
+    /// <summary>How far is drawn: the fog's end when there is fog, else the camera's far plane.</summary>
+    public float ViewDistance { get; private set; }
+
+    public FogSettings? Fog => LastEnabled(fogs);
+
+    public LightSettings? Light => lights.Count > 0 ? lights[^1] : null;
+
+    public SpriteBackground? Background
+    {
+        get
+        {
+            for (var i = backgrounds.Count - 1; i >= 0; i--)
+            {
+                if (backgrounds[i].Enabled)
+                {
+                    return backgrounds[i];
+                }
+            }
+            return null;
+        }
+    }
+
+    internal void MarkStaticChanged() => StaticVersion++;
+
+    internal void Register(MeshRenderer r)
+    {
+        if (r.Registered is not null)
+        {
+            return;
+        }
+        var list = r.IsStatic ? staticRenderers : dynamicRenderers;
+        r.Registered = this;
+        r.Slot = list.Count;
+        r.PoseVersion = -1;
+        list.Add(r);
+        if (r.IsStatic)
+        {
+            StaticVersion++;
+        }
+    }
+
+    internal void Unregister(MeshRenderer r)
+    {
+        if (r.Registered != this)
+        {
+            return;
+        }
+        var list = r.IsStatic ? staticRenderers : dynamicRenderers;
+        var last = list[^1];
+        list[r.Slot] = last;
+        last.Slot = r.Slot;
+        list.RemoveAt(list.Count - 1);
+        r.Registered = null;
+        r.Slot = -1;
+        if (r.IsStatic)
+        {
+            StaticVersion++;
+        }
+        if (r.IsVisible)
+        {
+            SetVisible(r, false);
+        }
+    }
+
+    internal void SetRegistered(ParticleEffect e, bool on) => Toggle(particles, e, on);
+
+    internal void SetRegistered(TextLabel3D l, bool on) => Toggle(labels, l, on);
+
+    internal void SetRegistered(BlobShadow s, bool on) => Toggle(shadows, s, on);
+
+    internal void SetRegistered(SpriteBackground b, bool on) => Toggle(backgrounds, b, on);
+
+    internal void SetRegistered(FogSettings f, bool on) => Toggle(fogs, f, on);
+
+    internal void SetRegistered(LightSettings l, bool on) => Toggle(lights, l, on);
+
+    private static void Toggle<T>(List<T> list, T item, bool on)
+    {
+        var i = list.IndexOf(item);
+        if (on && i < 0)
+        {
+            list.Add(item);
+        }
+        else if (!on && i >= 0)
+        {
+            list.RemoveAt(i);
+        }
+    }
+
+    private static FogSettings? LastEnabled(List<FogSettings> list)
+    {
+        for (var i = list.Count - 1; i >= 0; i--)
+        {
+            if (list[i].Enabled)
+            {
+                return list[i];
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,76 @@
+using Blockdash.Desktop.Tests.Hosting;
+
+namespace Blockdash.Desktop.Tests.Window;
+
+/// <summary>
+/// The real window under the virtual display: each test scene is drawn, captured and compared
+/// with the project's reference picture. Without a display these are skipped.
+/// </summary>
+public sealed class WindowSceneTests
+{
+    private const int Frames = 60;
+
+    private static string ResultsDir
+    {
+        get
+        {
+            var dir = Path.Combine(AppContext.BaseDirectory, "window-results");
+            Directory.CreateDirectory(dir);
+            return dir;
+        }
+    }
+
+    private static void SkipWithoutDisplay() =>
+        Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display: run the tests under xvfb-run to draw the window scenes");
+
+    private static (ExeRun Run, string Capture) Capture(string scene, string size = "540x960")
+    {
+        var capture = Path.Combine(ResultsDir, $"{scene}-{size}.png");
+        File.Delete(capture);
+        var dataDir = Directory.CreateTempSubdirectory("blockdash-window").FullName;
+        var run = ExeRun.Start(["--scene", scene, "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--size", size, "--screenshot", capture, "--data-dir", dataDir]);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output}{run.Errors}");
+        Assert.True(File.Exists(capture), "no capture was written");
+        return (run, capture);
+    }
+
+    [SkippableTheory]
+    [InlineData("street", "540x960")]
+    [InlineData("primitives", "540x960")]
+    [InlineData("ui", "540x960")]
+    [InlineData("ui", "720x1280")]
+    [InlineData("particles", "540x960")]
+    [InlineData("level", "540x960")]
+    public void A_test_scene_looks_like_its_reference_picture(string scene, string size)
+    {
+        SkipWithoutDisplay();
+        var (_, capture) = Capture(scene, size);
+        var reference = Path.Combine(AppContext.BaseDirectory, "reference", $"{scene}-{size}.png");
+        Assert.True(File.Exists(reference), $"no reference picture {reference}");
+        var diff = Path.Combine(ResultsDir, $"{scene}-{size}.diff.png");
+        var (same, _, detail) = PictureCompare.Compare(reference, capture, diff);
+        Assert.True(same, $"{scene} at {size}: {detail}; see {capture} and {diff}");
+    }
+
+    [SkippableFact]
+    public void The_worlds_right_is_drawn_on_the_right()
+    {
+        SkipWithoutDisplay();
+        var (_, capture) = Capture("primitives");
+        // The scene puts a red sphere at +X and a blue box at −X.
+        var red = PictureCompare.MeanX(capture, c => c.R > 180 && c.G < 60 && c.B < 60);
+        var blue = PictureCompare.MeanX(capture, c => c.B > 180 && c.R < 60 && c.G < 90);
+        Assert.True(red > 0.6, $"red at {red:0.00} of the width");
+        Assert.True(blue is >= 0 and < 0.4, $"blue at {blue:0.00} of the width");
+    }
+
+    [SkippableFact]
+    public void Without_a_sound_card_the_game_runs_silent_with_one_line()
+    {
+        SkipWithoutDisplay();
+        var (run, _) = Capture("street");
+        var lines = (run.Output + run.Errors).Split('\n');
+        Assert.True(lines.Count(l => l.Contains("audio", StringComparison.OrdinalIgnoreCase)) <= 1, run.Output + run.Errors);
+        Assert.DoesNotContain("ALSA", run.Output + run.Errors, StringComparison.Ordinal);
+    }
+}
