@@ -1,5 +1,8 @@
 using Blockdash.Engine;
+using Blockdash.Engine.Animation;
 using Blockdash.Engine.Core;
+using Blockdash.Engine.Physics;
+using Blockdash.Engine.Rendering;
 using Blockdash.Game.Course;
 
 namespace Blockdash.Game.Content.Course;
@@ -16,6 +19,7 @@ public sealed class CourseKit
     private CourseKit(CourseContent content)
     {
         Content = content;
+        Looks = new CourseLooks(content.Looks);
         Coin = content.Coin is { } coin ? TemplateOf(coin) : null;
         Finish = content.Finish is { } finish ? TemplateOf(finish) : null;
         Begin = Blocks(content.Begin);
@@ -27,6 +31,9 @@ public sealed class CourseKit
     }
 
     public CourseContent Content { get; }
+
+    /// <summary>The course's materials, shared by every block built from this kit.</summary>
+    public CourseLooks Looks { get; }
 
     public ObjectTemplate? Coin { get; }
 
@@ -93,10 +100,15 @@ public sealed class CourseKit
     {
         var nodes = recipe.Nodes;
         var made = new SceneObject[nodes.Count];
+        // Blocks stand still for the level, so their renderers are batched; what a booster smashes,
+        // what spins and what the pool or the zones make stays dynamic.
+        var course = recipe.Label is "block" or "finish";
+        var moving = new bool[nodes.Count];
         for (var i = 0; i < nodes.Count; i++)
         {
             var n = nodes[i];
             var parent = n.Parent >= 0 ? made[n.Parent].Transform : null;
+            moving[i] = (n.Parent >= 0 && moving[n.Parent]) || n.Body == BodyKind.Trigger || n.Tag == CourseTags.Die || n.Kind == PieceKind.Coin;
             if (n.Role == NodeRole.Coin)
             {
                 made[i] = Coin is { } coin ? coin.Instantiate(world, parent) : world.CreateObject("Coin (no template)", parent);
@@ -110,6 +122,14 @@ public sealed class CourseKit
             t.LocalPosition = n.LocalPosition;
             t.LocalRotation = n.LocalRotation;
             t.LocalScale = n.LocalScale;
+            if (n.Body != BodyKind.None)
+            {
+                obj.AddComponent(new BoxCollider { Size = n.BodySize, Center = n.BodyCenter, IsTrigger = n.Body == BodyKind.Trigger });
+            }
+            if (n.Shape != VisualShape.None)
+            {
+                obj.AddComponent(new MeshRenderer(KindOf(n.Shape), Looks.Get(n.Look), isStatic: course && !moving[i]));
+            }
             switch (n.Role)
             {
                 case NodeRole.Zone:
@@ -117,6 +137,12 @@ public sealed class CourseKit
                     break;
                 case NodeRole.Officer:
                     obj.AddComponent<StandingOfficerSpot>();
+                    break;
+                case NodeRole.Body when n.Kind == PieceKind.Coin:
+                    obj.AddComponent(new Animator { Controller = CoinAnimation.Controller });
+                    break;
+                case NodeRole.Visual when n.Kind == PieceKind.Coin:
+                    obj.AddComponent<RamdomSpeedCoin>();
                     break;
             }
             if (n.Role == NodeRole.Root && recipe.TimeOff is { } timeOff)
@@ -127,4 +153,11 @@ public sealed class CourseKit
         }
         return made[0];
     }
+
+    private static PrimitiveKind KindOf(VisualShape shape) => shape switch
+    {
+        VisualShape.Cylinder => PrimitiveKind.Cylinder,
+        VisualShape.Sphere => PrimitiveKind.Sphere,
+        _ => PrimitiveKind.Box,
+    };
 }

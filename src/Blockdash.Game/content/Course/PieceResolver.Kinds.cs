@@ -286,9 +286,10 @@ internal sealed partial class PieceResolver
         }
         var v = Add(0, d.Name ?? "Coin", b, NodeRole.Body, BodyKind.Trigger, CourseTags.coin, CourseLayers.Coin, scaled: false);
         var c = b.Center;
+        // The spin turns an unturned holder; the disc below it faces the runner (its axis turned from Y onto Z).
+        var spin = Add(v, CoinAnimation.SpinBone, Box3.FromPoint(c), NodeRole.Marker, layer: CourseLayers.Coin, scaled: false);
         var face = new Box3(c - new Vector3(0.07f, 0.01f, 0.07f), c + new Vector3(0.07f, 0.01f, 0.07f));
-        // The disc faces the runner: the cylinder's axis turned from Y onto Z.
-        Add(v, "CoinFace", face, NodeRole.Visual, shape: VisualShape.Cylinder, look: LookOf(d, "coin"),
+        Add(spin, "CoinFace", face, NodeRole.Visual, layer: CourseLayers.Coin, shape: VisualShape.Cylinder, look: LookOf(d, "coin"),
             rotation: Blockdash.Engine.Core.EulerAngles.ToQuaternion(new Vector3(90f, 0f, 0f)));
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blockdash.Engine;
 using Blockdash.Engine.Cameras;
+using Blockdash.Engine.Rendering;
 using Blockdash.Game.Content.Course;
 using Blockdash.Game.Core;
 using Blockdash.Game.Course;
@@ -37,11 +38,30 @@ public static class CourseTestScene
         var camera = world.CreateObject("Main Camera");
         camera.AddComponent<Camera>();
         camera.AddComponent<CameraBrain>();
+        // Framed from behind and above a point just ahead of the runner, so the runner stands low in
+        // the picture and the course ahead fills the middle.
+        var target = world.CreateObject("CameraTarget", runnerObject.Transform);
+        target.Transform.LocalPosition = new Vector3(0f, 0.25f, 0.5f);
         var rig = world.CreateObject("Follow Camera").AddComponent<VirtualCamera>();
-        rig.Follow = runnerObject.Transform;
-        rig.CameraDistance = 0.7f;
+        rig.Follow = target.Transform;
+        rig.CameraDistance = 1.2f;
         rig.EulerAngles = new Vector3(20f, 0f, 0f);
 
+        AddEnvironment(world);
         world.CreateObject("Pilot").AddComponent<CourseScenePilot>();
+    }
+
+    /// <summary>A day sky, sun and fog that swallows the course 12 to 25 ahead and fills the drops.</summary>
+    private static void AddEnvironment(World world)
+    {
+        var fogColor = new Vector4(0.74f, 0.84f, 0.93f, 1f);
+        var env = world.CreateObject("Environment");
+        var fog = env.AddComponent<FogSettings>();
+        fog.Color = fogColor;
+        fog.Start = 12f;
+        fog.End = 25f;
+        fog.BaseHeight = -3.5f;
+        env.AddComponent<LightSettings>();
+        env.AddComponent<SpriteBackground>().Sprite = Test.TestTextures.Sky(new Vector4(0.42f, 0.63f, 0.92f, 1f), fogColor);
     }
 }
