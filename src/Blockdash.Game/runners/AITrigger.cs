@@ -1,0 +1,117 @@
+using System.Numerics;
+using Blockdash.Engine.Core;
+using Blockdash.Engine.Physics;
+using Blockdash.Game.Content.Animation;
+using Blockdash.Game.Course;
+using Blockdash.Game.Presentation;
+
+namespace Blockdash.Game.Runners;
+
+/// <summary>
+/// A rival's contacts, on the rival's object: deadly things kill it, the course's volumes set off
+/// its moves, and the finish volume enters it in the finishing order. A rival that has finished
+/// takes no more contacts.
+/// </summary>
+public sealed class AITrigger : Behaviour
+{
+    /// <summary>How far a deadly drop moves the dead rival down.</summary>
+    public const float DropAfterFall = 2f;
+
+    /// <summary>The lift of a "jump" volume.</summary>
+    public const float JumpVolumeForce = 5f;
+
+    /// <summary>The rival this acts for, fetched from this object before the first frame.</summary>
+    public AIController? aIController;
+
+    protected override void Awake() => aIController ??= Owner.GetComponent<AIController>();
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (aIController is not { isWin: false } ai)
+        {
+            return;
+        }
+        var obstacle = collision.Owner;
+        if (obstacle.CompareTag(CourseTags.Die))
+        {
+            ai.Die();
+        }
+        else if (obstacle.CompareTag(CourseTags.Die2))
+        {
+            ai.Die();
+            var below = ai.Transform.Position - new Vector3(0f, DropAfterFall, 0f);
+            if (ai.rig is { } body)
+            {
+                body.Position = below;
+            }
+            else
+            {
+                ai.Transform.Position = below;
+            }
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (aIController is not { isWin: false } ai)
+        {
+            return;
+        }
+        var volume = other.Owner;
+        switch (volume.Tag)
+        {
+            case CourseTags.suggestAI:
+                Suggest(ai, volume);
+                break;
+            case CourseTags.NhayVuotRao:
+                ai.NhayVuotRao();
+                break;
+            case CourseTags.slide:
+                ai.Slide();
+                break;
+            case CourseTags.nhayxa:
+                ai.Nhayxa();
+                break;
+            case CourseTags.jump:
+                ai.Jump(JumpVolumeForce);
+                break;
+            case CourseTags.BatNhay:
+                ai.BatNhay();
+                break;
+            case CourseTags.vatcan:
+                if (ai.checkAnimPlay(RunnerStateNames.Jump))
+                {
+                    ai.Die();
+                }
+                break;
+            case CourseTags.Win:
+                Finish(ai, volume);
+                break;
+        }
+    }
+
+    /// <summary>A guided jump onto one of the volume's children, picked at random.</summary>
+    private void Suggest(AIController ai, SceneObject volume)
+    {
+        var points = volume.Transform;
+        if (points.ChildCount == 0)
+        {
+            World.Log.Info($"AITrigger: the guided-jump volume '{volume.Name}' has no landing points");
+            return;
+        }
+        ai.SuggestAI(points.GetChild(World.Random.Range(0, points.ChildCount)).Position);
+    }
+
+    /// <summary>The finish: rank label off, place in the finishing order, then the jump onto the podium.</summary>
+    private void Finish(AIController ai, SceneObject volume)
+    {
+        Owner.GetComponent<SetTopChart>()?.OffOder();
+        ManagerEffect.Instance?.SetOnTop(Owner, false);
+        var podium = volume.Transform;
+        if (podium.ChildCount == 0)
+        {
+            World.Log.Info($"AITrigger: the finish '{volume.Name}' has no podium marker; the rival jumps to the volume itself");
+        }
+        ai.Win(podium.ChildCount > 0 ? podium.GetChild(0).Position : podium.Position);
+    }
+}

@@ -1,0 +1,126 @@
+using Blockdash.Engine.Animation;
+using Blockdash.Engine.Core;
+using Blockdash.Engine.Tweens;
+using Blockdash.Game.Content.Animation;
+using Blockdash.Game.Core;
+
+namespace Blockdash.Game.Runners;
+
+/// <summary>
+/// An officer standing on the course. It watches the player go by; a player who runs into it is
+/// caught and the level is lost, and once the player has passed it, it joins the chase: the level
+/// run manager brings in one more chaser and the newest chaser takes the officer's place.
+/// </summary>
+public sealed class ControlIdlePolice : Behaviour
+{
+    /// <summary>The officer looks for the player within this radius.</summary>
+    public const float WatchRadius = 1.2f;
+
+    /// <summary>Closer than this, the player is caught.</summary>
+    public const float CatchDistance = 0.3f;
+
+    public const float TurnSeconds = 0.2f;
+
+    public const float CatchSeconds = 0.5f;
+
+    /// <summary>The officer's animation controller.</summary>
+    public Animator? anim;
+
+    /// <summary>The layers of the player's collider.</summary>
+    public int layerPlayer;
+
+    /// <summary>The ring shown around the officer, hidden when it catches the player.</summary>
+    public SceneObject? vongTron;
+
+    /// <summary>The officer has caught the player or been passed: its watch is over.</summary>
+    public bool isCatch;
+
+    protected override void Awake() => anim ??= Owner.GetComponentInChildren<Animator>();
+
+    /// <summary>Asks for one more chaser (for scene bindings).</summary>
+    public void ChaseToPlayer() => GameManager.instance?.ThemCanhSatDuoi(true);
+
+    /// <summary>The catch: the ring goes, the officer grabs and steps into the player.</summary>
+    public void CatchPlayer()
+    {
+        if (vongTron.Exists())
+        {
+            vongTron.SetActive(false);
+        }
+        anim?.Play(RunnerStateNames.CatchPlayer);
+        if (PlayerController.Instance is { } player)
+        {
+            Transform.MoveTo(player.Transform.Position, CatchSeconds).SetEase(Ease.Linear);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (isCatch || PlayerController.Instance is not { } player)
+        {
+            return;
+        }
+        // A fresh short turn every frame: the officer's gaze trails the runner a little.
+        Transform.TurnToFace(player.Transform.Position, TurnSeconds, verticalAxisOnly: true);
+        RaycastCatch();
+    }
+
+    /// <summary>
+    /// The player within the watch radius: caught when he is live and very close, otherwise once he
+    /// is past the officer, the officer hands over to a chaser. Never both in one frame.
+    /// </summary>
+    public void RaycastCatch()
+    {
+        if (isCatch || PlayerController.Instance is not { } player)
+        {
+            return;
+        }
+        var here = Transform.Position;
+        if (!World.Physics.CheckSphere(here, WatchRadius, layerPlayer))
+        {
+            return;
+        }
+        var p = player.Transform.Position;
+        if (player._isLive && System.Numerics.Vector3.Distance(p, here) < CatchDistance)
+        {
+            CatchPlayer();
+            player.Lose();
+            isCatch = true;
+            GameManager.instance?.GameOverNew();
+            return;
+        }
+        if (p.Z > here.Z)
+        {
+            PassedBy();
+        }
+    }
+
+    /// <summary>One more chaser joins, and the newest chaser comes in where the officer stood.</summary>
+    private void PassedBy()
+    {
+        isCatch = true;
+        var gm = GameManager.instance;
+        if (gm is null)
+        {
+            World.Log.Info($"ControlIdlePolice on '{Owner.Name}': no level run manager; no chaser joins");
+        }
+        else
+        {
+            gm.ThemCanhSatDuoi(true);
+            var newest = gm.totalPolice - 1;
+            if (newest >= 0 && newest < gm.listPolice.Count && gm.listPolice[newest].Exists())
+            {
+                var chaser = gm.listPolice[newest];
+                if (chaser.GetComponent<ControlPolice>()?.rig is { } body)
+                {
+                    body.Position = Transform.Position;
+                }
+                else
+                {
+                    chaser.Transform.Position = Transform.Position;
+                }
+            }
+        }
+        Owner.SetActive(false);
+    }
+}
