@@ -144,7 +144,7 @@ public sealed partial class ManagerEffect
     /// <summary>
     /// Picks one of the entries 1..3 of <see cref="listCharacter"/> (fewer when the race is smaller);
     /// when it is a live rival still racing and more than 2 behind the player, it is put 1 behind him
-    /// and runs on from there.
+    /// and runs on from there at his speed.
     /// </summary>
     public void ChangePositionEnemy()
     {
@@ -172,6 +172,12 @@ public sealed partial class ManagerEffect
                 runner.Position = target;
             }
             rival.ResetStatusAI();
+            // It runs on at the player's pace: the speed it gathered while lagging would carry it
+            // far past him before the speed following could take it back.
+            if (PlayerController.Instance is { } playerRunner)
+            {
+                rival.speed = playerRunner.speed;
+            }
         }
     }
 

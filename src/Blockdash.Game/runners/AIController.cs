@@ -102,7 +102,7 @@ public sealed partial class AIController : SurfaceRunner
         this.RegisterListener(EventID.OffText, _ => Hide(txtText));
         this.RegisterListener(EventID.SpeedMain, _ => speed = BaseSpeed);
         this.RegisterListener(EventID.SetHeighJump, OnSetHeighJump);
-        this.RegisterListener(EventID.checkPoint, _ => SaveCheckPoint());
+        this.RegisterListener(EventID.checkPoint, _ => OnPlayerCheckPoint());
         this.RegisterListener(EventID.catchPlayer, _ => StartCatchPlayer());
         posCheckPoint = Transform.Position;
     }
@@ -181,6 +181,19 @@ public sealed partial class AIController : SurfaceRunner
     }
 
     public void SaveCheckPoint() => posCheckPoint = Transform.Position;
+
+    /// <summary>
+    /// The player passed a checkpoint: the rival takes its own place as its checkpoint, but only
+    /// standing on the course. A rival falling to its death (or in the air over a gap) keeps the one
+    /// it had, or it would come back in mid-air and fall for ever.
+    /// </summary>
+    private void OnPlayerCheckPoint()
+    {
+        if (_isLive && !isWin && IsGrounded())
+        {
+            SaveCheckPoint();
+        }
+    }
 
     /// <summary>The run starts: the rival is put behind the player, a little faster, and races.</summary>
     public void StartCatchPlayer()

@@ -195,7 +195,9 @@ public class StandingsTests
     {
         var race = new RaceFixture(seed: 3);
         race.MovePlayer(new Vector3(0.5f, Y, 10f));
+        race.Player.speed = 1.7f;
         var lagging = Rival(race, 2f);
+        lagging.speed = 3.4f;
         var finished = Rival(race, 2f, x: -1f);
         var close = Rival(race, 8.5f, x: -2f);
         race.Frames(1);
@@ -211,6 +213,7 @@ public class StandingsTests
         }
 
         Assert.Equal(new Vector3(0.5f, Y, 9f), lagging.Transform.Position, new Vector3Comparer(1e-3f));
+        Assert.Equal(race.Player.speed, lagging.speed);
         Assert.Equal(2f, finished.Transform.Position.Z, 3);
         Assert.Equal(8.5f, close.Transform.Position.Z, 3);
         Assert.Equal(10f, race.Player.Transform.Position.Z, 3);

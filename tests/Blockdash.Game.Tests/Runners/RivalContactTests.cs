@@ -124,6 +124,26 @@ public class RivalContactTests
     }
 
     [Fact]
+    public void Only_a_rival_standing_on_the_course_takes_the_players_checkpoint()
+    {
+        var race = new RaceFixture();
+        var standing = race.AddRival(At, new RivalPlace(1f, 0.8f, 1f));
+        var falling = race.AddRival(new Vector3(-1f, Y + 2f, 3f), new RivalPlace(-1f, 0.8f, 1f));
+        var dead = race.AddRival(new Vector3(2f, Y, 3f), new RivalPlace(2f, 0.8f, 1f));
+        race.Frames(1);
+        standing._isLive = true;
+        falling._isLive = true;
+        var before = (falling.posCheckPoint, dead.posCheckPoint);
+        standing.rig!.Position = At + new Vector3(0f, 0f, 0.5f);
+        dead.rig!.Position = new Vector3(2f, Y, 3.5f);
+
+        race.Player.CheckPoint(new Vector3(0f, Y, 1f));
+
+        Assert.Equal(At.Z + 0.5f, standing.posCheckPoint.Z, 3);
+        Assert.Equal(before, (falling.posCheckPoint, dead.posCheckPoint));
+    }
+
+    [Fact]
     public void Vaults_take_turns_between_the_two_animations()
     {
         var race = new RaceFixture();

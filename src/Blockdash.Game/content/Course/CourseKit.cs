@@ -3,6 +3,7 @@ using Blockdash.Engine.Animation;
 using Blockdash.Engine.Core;
 using Blockdash.Engine.Physics;
 using Blockdash.Engine.Rendering;
+using Blockdash.Game.Content.Runners;
 using Blockdash.Game.Course;
 
 namespace Blockdash.Game.Content.Course;
@@ -137,6 +138,7 @@ public sealed class CourseKit
                     break;
                 case NodeRole.Officer:
                     obj.AddComponent<StandingOfficerSpot>();
+                    StandingOfficer.Build(world, t, System.Numerics.Vector3.Zero);
                     break;
                 case NodeRole.Body when n.Kind == PieceKind.Coin:
                     obj.AddComponent(new Animator { Controller = CoinAnimation.Controller });
