@@ -3,6 +3,7 @@ using Blockdash.Engine.Core;
 using Blockdash.Engine.Routines;
 using Blockdash.Engine.Tweens;
 using Blockdash.Game.Content.Animation;
+using Blockdash.Game.Core;
 
 namespace Blockdash.Game.Runners;
 
@@ -119,5 +120,5 @@ public sealed partial class PlayerController
         }
     }
 
-    private int GameManagerDanger() => Core.GameManager.instance?.levelDanger ?? 0;
+    private static int GameManagerDanger() => GameManager.instance?.levelDanger ?? 0;
 }

@@ -61,6 +61,7 @@ public sealed class FlightTests
         Assert.Equal(0f, f.Player.tempPower);
         Assert.Equal(0.5f, power);
         Assert.Equal(1, f.Stage!.Count("CameraShake"));
+        Assert.Equal(1, f.Stage.Count("ShowFxBatXa"));
         f.Seconds(0.5f);
         Assert.Equal(1.6f, f.Velocity.Z, 0.05f);
     }
