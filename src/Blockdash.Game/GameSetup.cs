@@ -1,4 +1,5 @@
 using Blockdash.Engine;
+using Blockdash.Game.Content.Course;
 using Blockdash.Game.Content.Scenes;
 using Blockdash.Game.Core;
 using Blockdash.Game.Services;
@@ -10,8 +11,8 @@ public static class GameSetup
 {
     /// <summary>
     /// Binds the game's single-instance accessors and saved progress to the world, sets the
-    /// analytics service the game reports to (none: events are not recorded) and registers every
-    /// scene the game has.
+    /// analytics service the game reports to (none: events are not recorded), registers every
+    /// scene the game has and writes the check of the course content to the log.
     /// </summary>
     public static void Configure(World world, IAnalyticsService? analytics = null)
     {
@@ -19,5 +20,6 @@ public static class GameSetup
         GameWorld.Bind(world);
         AnalyticsHub.Bind(analytics);
         GameScenes.Register(world.Scenes);
+        CourseContent.Shipped.Report(world.Log);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blockdash.Game.Course;
 
 namespace Blockdash.Game.Content.Scenes.Moves;
 
@@ -55,11 +56,11 @@ public static partial class MovesScene
         Roof(kit, "Obstacle Roof", 15.5f, 30f);
 
         // A jump volume, a slide bar, a fence, a long jump over a gap.
-        kit.Volume("Jump", Course.CourseTags.jump, new Vector3(-HalfWidth, 0f, 17.5f), new Vector3(HalfWidth, 0.3f, 17.7f), kit.VolumeLook);
+        kit.Volume("Jump", CourseTags.jump, new Vector3(-HalfWidth, 0f, 17.5f), new Vector3(HalfWidth, 0.3f, 17.7f), kit.VolumeLook);
         kit.SlideBar("Slide", -HalfWidth, HalfWidth, 21f, 0f);
         kit.Fence("Fence", -HalfWidth, HalfWidth, 24f, 0f);
         kit.Checkpoint("Checkpoint Obstacles", 26f, 0f);
-        kit.Volume("Long Jump", Course.CourseTags.nhayxa, new Vector3(-HalfWidth, 0f, 29.7f), new Vector3(HalfWidth, 0.3f, 30f), kit.VolumeLook);
+        kit.Volume("Long Jump", CourseTags.nhayxa, new Vector3(-HalfWidth, 0f, 29.7f), new Vector3(HalfWidth, 0.3f, 30f), kit.VolumeLook);
         Gap(kit, 30f, 30.8f, 0f);
 
         // A springboard over a wide gap onto a second one in its landing zone.
@@ -91,7 +92,7 @@ public static partial class MovesScene
         // A long drop onto a low roof (a landing roll), a camera stretch, coins and the finish.
         kit.Drop("Drop Beside", new Vector3(-HalfWidth, LowRoof - 1.5f, 85f), new Vector3(HalfWidth, LowRoof - 1f, 85.6f));
         kit.Roof("Low Roof", new Vector3(-HalfWidth, LowRoof - 3f, 85.6f), new Vector3(HalfWidth, LowRoof, 102f));
-        kit.Volume("Camera Stretch", Course.CourseTags.rotatecam, new Vector3(-HalfWidth, LowRoof, 88f), new Vector3(HalfWidth, LowRoof + 0.4f, 93f));
+        kit.Volume("Camera Stretch", CourseTags.rotatecam, new Vector3(-HalfWidth, LowRoof, 88f), new Vector3(HalfWidth, LowRoof + 0.4f, 93f));
         Coins(kit, 90f, 5, LowRoof);
         kit.Finish(
             new Vector3(-HalfWidth, LowRoof, FinishZ),
