@@ -25,7 +25,7 @@ public class RunnerBenchmarks
         world = new World(new WorldOptions { Seed = 1 });
         GameSetup.Configure(world);
         var manager = world.CreateObject("GameManager").AddComponent<GameManager>();
-        new CourseKit(world, "Course").Roof("Roof", new Vector3(-1.5f, -1f, -2f), new Vector3(1.5f, 0f, 1e5f));
+        new BoxCourse(world, "Course").Roof("Roof", new Vector3(-1.5f, -1f, -2f), new Vector3(1.5f, 0f, 1e5f));
         player = PlayerRunner.Build(world, new Vector3(0f, 0.15f, 0f));
         manager.player = player.rig;
         world.RunFrame(1f / 60f);

@@ -6,7 +6,7 @@ namespace Blockdash.Game.Tests.Runners;
 
 public sealed class MovementTests
 {
-    private static RunnerFixture OnWideRoof(Action<CourseKit>? more = null) => new(k =>
+    private static RunnerFixture OnWideRoof(Action<BoxCourse>? more = null) => new(k =>
     {
         RunnerFixture.Roof(k, -1f, 40f, x0: -4f, x1: 4f);
         more?.Invoke(k);

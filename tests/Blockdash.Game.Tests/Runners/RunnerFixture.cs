@@ -14,7 +14,7 @@ namespace Blockdash.Game.Tests.Runners;
 /// </summary>
 internal sealed class RunnerFixture
 {
-    public RunnerFixture(Action<CourseKit>? course = null, Vector3? start = null, bool stage = true, int chasers = 0, int shownChasers = 0)
+    public RunnerFixture(Action<BoxCourse>? course = null, Vector3? start = null, bool stage = true, int chasers = 0, int shownChasers = 0)
     {
         Game = new GameTestWorld();
         var w = Game.World;
@@ -32,7 +32,7 @@ internal sealed class RunnerFixture
             {
                 Stage = w.CreateObject("Stage").AddComponent<Stage>();
             }
-            Kit = new CourseKit(w, "Course");
+            Kit = new BoxCourse(w, "Course");
             course?.Invoke(Kit);
         }
         Player = PlayerRunner.Build(w, start ?? new Vector3(0f, 0.15f, 0f));
@@ -48,7 +48,7 @@ internal sealed class RunnerFixture
 
     public Stage? Stage { get; }
 
-    public CourseKit Kit { get; }
+    public BoxCourse Kit { get; }
 
     public PlayerController Player { get; }
 
@@ -99,7 +99,7 @@ internal sealed class RunnerFixture
     }
 
     /// <summary>A flat roof from <paramref name="z0"/> to <paramref name="z1"/>, top at <paramref name="top"/>.</summary>
-    public static void Roof(CourseKit kit, float z0, float z1, float top = 0f, float x0 = -1.5f, float x1 = 1.5f) =>
+    public static void Roof(BoxCourse kit, float z0, float z1, float top = 0f, float x0 = -1.5f, float x1 = 1.5f) =>
         kit.Roof("Roof", new Vector3(x0, top - 1f, z0), new Vector3(x1, top, z1));
 
     /// <summary>Posts of <paramref name="id"/> from now on, with their payloads.</summary>
