@@ -1,6 +1,5 @@
 using System.Numerics;
 using Blockdash.Engine.Core;
-using Blockdash.Engine.Physics;
 using Blockdash.Engine.Routines;
 using Blockdash.Game.Core;
 using Blockdash.Game.Runners;
@@ -142,28 +141,41 @@ public sealed partial class ManagerEffect
     }
 
     /// <summary>
-    /// Picks one of the entries 1..3 of <see cref="listCharacter"/> (fewer when the race is smaller);
-    /// when it is a live rival still racing and more than 2 behind the player, it is put 1 behind him
-    /// and runs on from there at his speed.
+    /// Picks one of the live rivals still racing among the entries 1..3 of <see cref="listCharacter"/>
+    /// (fewer when the race is smaller); when it is more than 2 behind the player, it is put 1 behind
+    /// him in its own lane and runs on from there at his speed.
     /// </summary>
     public void ChangePositionEnemy()
     {
-        var n = listCharacter.Count;
-        if (n < 2 || PlayerPosition() is not { } player)
+        var end = Math.Min(listCharacter.Count, CatchUpPickEnd);
+        if (end < 2 || PlayerPosition() is not { } player)
         {
             return;
         }
-        var k = World.Random.Range(1, Math.Min(n, CatchUpPickEnd));
-        var runner = listCharacter[k];
-        if (runner is null || !runner.Owner.Exists()
-            || runner.Owner.GetComponent<AIController>() is not { _isLive: true, isWin: false } rival)
+        var candidates = 0;
+        for (var i = 1; i < end; i++)
+        {
+            candidates += RacingRival(i) is null ? 0 : 1;
+        }
+        if (candidates == 0)
         {
             return;
         }
+        var pick = World.Random.Range(0, candidates);
+        AIController? rival = null;
+        for (var i = 1; i < end && rival is null; i++)
+        {
+            if (RacingRival(i) is { } r && pick-- == 0)
+            {
+                rival = r;
+            }
+        }
+        var runner = rival!.Transform;
         if (runner.Position.Z < player.Z - CatchUpLag)
         {
-            var target = new Vector3(player.X, player.Y, player.Z - CatchUpGap);
-            if (runner.Owner.GetComponent<Rigidbody>() is { } body)
+            // Back in its own lane: put in the player's, it would run straight into the catch.
+            var target = new Vector3(player.X + rival.axisX, player.Y, player.Z - CatchUpGap);
+            if (rival.rig is { } body)
             {
                 body.Position = target;
             }
@@ -179,6 +191,14 @@ public sealed partial class ManagerEffect
                 rival.speed = playerRunner.speed;
             }
         }
+    }
+
+    /// <summary>The rival at entry <paramref name="index"/>, when it is live and has not finished.</summary>
+    private AIController? RacingRival(int index)
+    {
+        var runner = listCharacter[index];
+        return runner is not null && runner.Owner.Exists()
+            && runner.Owner.GetComponent<AIController>() is { _isLive: true, isWin: false } rival ? rival : null;
     }
 
     private void RegisterStandings()

@@ -119,10 +119,14 @@ public sealed partial class AIController
         StartRoutine(StepAside(side));
     }
 
+    /// <summary>
+    /// Pauses the look-ahead and steps toward <paramref name="side"/> meanwhile, but only away from
+    /// the player's line: a rival that stepped into it would run into the catch behind him.
+    /// </summary>
     private IEnumerator<Wait> StepAside(int side)
     {
         changeDirection = true;
-        sideStep = side;
+        sideStep = MathF.Abs(axisX + (side * SideStep)) > MathF.Abs(axisX) ? side : 0;
         yield return Wait.ForSeconds(LookAheadPause);
         changeDirection = false;
         sideStep = 0;

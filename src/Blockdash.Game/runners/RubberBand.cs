@@ -15,7 +15,8 @@ public static class RubberBand
 
     /// <summary>
     /// The rival's speed for this frame, from its <paramref name="gap"/> to the player (player z −
-    /// rival z) and the distance it keeps.
+    /// rival z) and the distance it keeps. It never drops below 0: a rival too close to a player who
+    /// has stopped stands still rather than running backwards.
     /// </summary>
     public static float Follow(float speed, float gap, float distanceWithMain, float playerSpeed)
     {
@@ -27,7 +28,7 @@ public static class RubberBand
         {
             return playerSpeed;
         }
-        return speed - Loss;
+        return MathF.Max(0f, speed - Loss);
     }
 
     /// <summary>Too close and within reach: the rival tries to catch the player.</summary>

@@ -212,11 +212,31 @@ public class StandingsTests
             race.Effects.ChangePositionEnemy();
         }
 
-        Assert.Equal(new Vector3(0.5f, Y, 9f), lagging.Transform.Position, new Vector3Comparer(1e-3f));
+        Assert.Equal(new Vector3(0.5f + lagging.axisX, Y, 9f), lagging.Transform.Position, new Vector3Comparer(1e-3f));
         Assert.Equal(race.Player.speed, lagging.speed);
         Assert.Equal(2f, finished.Transform.Position.Z, 3);
         Assert.Equal(8.5f, close.Transform.Position.Z, 3);
         Assert.Equal(10f, race.Player.Transform.Position.Z, 3);
+    }
+
+    [Fact]
+    public void The_catch_up_never_spends_its_pick_on_a_finished_or_dead_rival()
+    {
+        var race = new RaceFixture();
+        race.MovePlayer(new Vector3(0f, Y, 10f));
+        var finished = Rival(race, 1f);
+        var dead = Rival(race, 1f, x: -1f);
+        var lagging = Rival(race, 1f, x: 2f);
+        race.Frames(1);
+        finished.isWin = true;
+        finished._isLive = true;
+        lagging._isLive = true;
+
+        race.Effects.ChangePositionEnemy();
+
+        Assert.Equal(9f, lagging.Transform.Position.Z, 3);
+        Assert.Equal(1f, finished.Transform.Position.Z, 2);
+        Assert.Equal(1f, dead.Transform.Position.Z, 2);
     }
 
     [Fact]

@@ -23,6 +23,13 @@ public class RivalRaceTests
         Assert.Equal(expected, RubberBand.Follow(2f, gap, distanceWithMain, playerSpeed: 2.5f), 5);
     }
 
+    [Fact]
+    public void A_rival_slowing_behind_a_stopped_player_stands_rather_than_runs_backwards()
+    {
+        Assert.Equal(0f, RubberBand.Follow(0.004f, gap: 0.1f, distanceWithMain: 0.5f, playerSpeed: 0f));
+        Assert.Equal(0f, RubberBand.Follow(0f, gap: 0.1f, distanceWithMain: 0.5f, playerSpeed: 0f));
+    }
+
     [Theory]
     [InlineData(0.3f, 0.5f, true)]
     [InlineData(0.31f, 0.5f, false)]
@@ -176,6 +183,28 @@ public class RivalRaceTests
 
         race.Manager.PostEvent(EventID.OffText);
         Assert.False(rival.txtText!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void An_obstacle_ahead_pauses_the_look_ahead_and_the_rival_steps_aside_only_away_from_the_player(int seed)
+    {
+        var race = new RaceFixture(seed);
+        var rival = race.AddRival(new Vector3(0.5f, Y, -2f), new RivalPlace(AxisX: 0.5f, DistanceWithMain: 1f, PosZTemp: 2f));
+        race.Box("cone", new Vector3(0.5f, Y, -0.8f), new Vector3(0.2f, 0.3f, 0.2f), layer: Blockdash.Game.Course.CourseLayers.Obstacle, trigger: false);
+        race.Frames(1);
+        rival.StartGame();
+        race.Frames(1);
+
+        Assert.True(rival.changeDirection);
+        for (var i = 0; i < 60; i++)
+        {
+            Assert.Contains(rival.sideStep, new[] { 0, 1 });
+            race.Frames(1);
+        }
     }
 
     [Fact]

@@ -19,8 +19,8 @@ public static class EffectsRig
 
     public static readonly Vector4 CrownJewel = new(0.9f, 0.15f, 0.3f, 1f);
 
-    /// <summary>The crown floats this far above the centre of the runner that leads.</summary>
-    public const float CrownHeight = 0.27f;
+    /// <summary>The crown sits this far above the centre of the runner that leads: on its head.</summary>
+    public const float CrownHeight = 0.19f;
 
     private static readonly Material Gold = new("crown gold", CrownGold) { Emission = 0.35f };
 
@@ -145,18 +145,18 @@ public static class EffectsRig
         var crown = world.CreateObject("top1Effect", leader);
         var shape = world.CreateObject("crown", crown.Transform).Transform;
         shape.LocalPosition = new Vector3(0f, CrownHeight, 0f);
-        Part(world, shape, "band", PrimitiveKind.Cylinder, Vector3.Zero, new Vector3(0.07f, 0.025f, 0.07f), Gold);
+        Part(world, shape, "band", PrimitiveKind.Cylinder, Vector3.Zero, new Vector3(0.05f, 0.018f, 0.05f), Gold);
         for (var i = 0; i < 3; i++)
         {
             var a = (i - 1) * 0.9f;
-            var at = new Vector3(MathF.Sin(a) * 0.03f, 0.022f, MathF.Cos(a) * 0.03f);
-            Part(world, shape, "point", PrimitiveKind.Sphere, at, new Vector3(0.016f, 0.022f, 0.016f), Gold);
+            var at = new Vector3(MathF.Sin(a) * 0.021f, 0.016f, MathF.Cos(a) * 0.021f);
+            Part(world, shape, "point", PrimitiveKind.Sphere, at, new Vector3(0.012f, 0.016f, 0.012f), Gold);
         }
-        Part(world, shape, "jewel", PrimitiveKind.Sphere, new Vector3(0f, 0.002f, 0.035f), new Vector3(0.014f, 0.014f, 0.01f), Jewel);
+        Part(world, shape, "jewel", PrimitiveKind.Sphere, new Vector3(0f, 0.002f, 0.025f), new Vector3(0.01f, 0.01f, 0.008f), Jewel);
         Emitter(world, "sparkle", shape, new Vector3(0f, 0.02f, 0f), fx =>
         {
             fx.RatePerSecond = 6f;
-            fx.ShapeRadius = 0.04f;
+            fx.ShapeRadius = 0.03f;
             fx.SpeedMin = 0.02f;
             fx.SpeedMax = 0.06f;
             fx.SizeStart = 0.02f;

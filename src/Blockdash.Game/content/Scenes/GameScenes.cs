@@ -19,6 +19,7 @@ public static class GameScenes
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.RegisterNamed(CoreTestScene.Name, CoreTestScene.Build);
         scenes.RegisterNamed(CourseTestScene.Name, CourseTestScene.Build);
+        scenes.RegisterNamed(RaceTestScene.Name, RaceTestScene.Build);
         Test.TestScenes.Register(scenes);
         scenes.RegisterNamed(Moves.MovesScene.Name, Moves.MovesScene.Build);
     }
