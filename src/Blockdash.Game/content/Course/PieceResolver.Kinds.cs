@@ -284,7 +284,8 @@ internal sealed partial class PieceResolver
         {
             return;
         }
-        var v = Add(0, d.Name ?? "Coin", b, NodeRole.Body, BodyKind.Trigger, CourseTags.coin, CourseLayers.Coin, scaled: false);
+        // The coin stands on its base point; its box and face sit above it.
+        var v = Add(0, d.Name ?? "Coin", b, NodeRole.Body, BodyKind.Trigger, CourseTags.coin, CourseLayers.Coin, scaled: false, position: Vector3.Zero);
         var c = b.Center;
         // The spin turns an unturned holder; the disc below it faces the runner (its axis turned from Y onto Z).
         var spin = Add(v, CoinAnimation.SpinBone, Box3.FromPoint(c), NodeRole.Marker, layer: CourseLayers.Coin, scaled: false);
