@@ -10,6 +10,8 @@ internal static partial class DisplayProbe
 {
     public const string NoDisplayLine = "no display: run with --headless, or under xvfb-run";
 
+    private static IntPtr probeConnection;
+
     public static bool IsAvailable()
     {
         if (!OperatingSystem.IsLinux())
@@ -27,7 +29,10 @@ internal static partial class DisplayProbe
             {
                 return false;
             }
-            _ = XCloseDisplay(display);
+            // Closing this connection before the window library opens its own crashes the
+            // process now and then (seen under the virtual display); one idle connection for the
+            // life of the process costs nothing.
+            probeConnection = display;
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
@@ -38,7 +43,4 @@ internal static partial class DisplayProbe
 
     [LibraryImport("libX11.so.6")]
     private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport("libX11.so.6")]
-    private static partial int XCloseDisplay(IntPtr display);
 }

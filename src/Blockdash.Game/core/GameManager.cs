@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blockdash.Engine.Core;
+using Blockdash.Engine.Physics;
 using Blockdash.Engine.Routines;
 using Blockdash.Game.Services;
 
@@ -33,7 +34,7 @@ public sealed class GameManager : SceneSingleton<GameManager>
     private bool runStarted;
 
     /// <summary>The player runner's rigid body; its position is the player's position.</summary>
-    public IRunnerBody? player;
+    public Rigidbody? player;
 
     /// <summary>Base forward speed of the player before upgrades, units/s.</summary>
     public float speed_Player = 1.6f;
@@ -140,7 +141,7 @@ public sealed class GameManager : SceneSingleton<GameManager>
             return;
         }
         runStarted = true;
-        if (player is null)
+        if (!player.Exists())
         {
             World.Log.Info("GameStart: the scene has no player body");
         }
@@ -232,14 +233,14 @@ public sealed class GameManager : SceneSingleton<GameManager>
                 return;
             }
             chaser.SetActive(true);
-            if (player is null)
+            if (!player.Exists())
             {
                 World.Log.Info("ThemCanhSatDuoi: the scene has no player body; the chaser stays where it is");
             }
             else
             {
                 var target = player.Position - new Vector3(0f, 0f, ChaserJoinGap);
-                if (chaser.GetComponent<IRunnerBody>() is { } body)
+                if (chaser.GetComponent<Rigidbody>() is { } body)
                 {
                     body.Position = target;
                 }

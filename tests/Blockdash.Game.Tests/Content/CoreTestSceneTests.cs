@@ -38,13 +38,13 @@ public sealed class CoreTestSceneTests : IDisposable
             }
             if (t.Now is > 18 and < 18.5)
             {
-                chaserGap = runner.Position.Z - manager.listPolice[0].Transform.Position.Z;
+                chaserGap = runner.body!.Position.Z - manager.listPolice[0].Transform.Position.Z;
             }
         }
 
         Assert.True(manager.HasRunStarted);
-        Assert.False(runner.IsKinematic);
-        Assert.InRange(runner.Position.Z, 1.6f * 29, 1.6f * 30);
+        Assert.False(runner.body!.IsKinematic);
+        Assert.InRange(runner.body!.Position.Z, 1.6f * 29, 1.6f * 30);
         // Joins at 5, 15, 25 s after the tap at 0.5 s; the booster at 19 s sends one away.
         Assert.Equal([1, 2, 3, 2, 3], chasers);
         // Crash, climb, crash, then the booster: 0.45 → 0.4 → 0.35 → 0.3 → 0.45.

@@ -15,7 +15,7 @@ public sealed class GameStartTests
         f.Manager.GameStart();
 
         Assert.Equal(
-            ["body.IsKinematic=False", "runner.StartGame", "catchPlayer", "hud.GameStart", "level_start id:Int64=5 escort running: False"],
+            ["runner.StartGame kinematic=False", "catchPlayer", "hud.GameStart", "level_start id:Int64=5 escort running: False"],
             f.Journal.Entries);
         Assert.True(f.Game.World.Routines.IsRunning(f.Manager.autoSpawn));
         Assert.True(f.Manager.HasRunStarted);

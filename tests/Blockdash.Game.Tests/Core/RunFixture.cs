@@ -1,4 +1,5 @@
 using Blockdash.Engine.Core;
+using Blockdash.Engine.Physics;
 using Blockdash.Engine.Storage;
 using Blockdash.Game.Core;
 
@@ -16,7 +17,9 @@ internal sealed class RunFixture
         var w = Game.World;
         using (w.BeginCreation())
         {
-            Runner = w.CreateObject("Player").AddComponent(new RecordingRunner { Journal = Journal });
+            var player = w.CreateObject("Player");
+            player.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false });
+            Runner = player.AddComponent(new RecordingRunner { Journal = Journal });
             Hud = w.CreateObject("HUD").AddComponent(new RecordingHud
             {
                 Journal = Journal,
@@ -29,7 +32,7 @@ internal sealed class RunFixture
             Adverts = w.CreateObject("Adverts").AddComponent(new RecordingAdverts { Journal = Journal });
             var managerObject = w.CreateObject("GameManager");
             Manager = managerObject.AddComponent<GameManager>();
-            Manager.player = Runner;
+            Manager.player = Runner.Body;
             Manager.levelDanger = startDanger;
             Warning = w.CreateObject("canhbao");
             Manager.canhbao = Warning;

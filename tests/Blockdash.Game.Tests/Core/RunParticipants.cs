@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blockdash.Engine.Core;
+using Blockdash.Engine.Physics;
 using Blockdash.Game.Core;
 
 namespace Blockdash.Game.Tests.Core;
@@ -12,27 +13,18 @@ internal sealed class Journal
     public void Add(string entry) => Entries.Add(entry);
 }
 
-/// <summary>The player's body and runner: records the start, moves only when the test moves it.</summary>
-internal sealed class RecordingRunner : Behaviour, IRunnerBody, IRunPlayer
+/// <summary>The player's runner on a floating body: records the start, moves only when the test moves it.</summary>
+internal sealed class RecordingRunner : Behaviour, IRunPlayer
 {
-    private bool kinematic = true;
-
     public Journal Journal { get; set; } = new();
+
+    /// <summary>The manager's player body, kinematic until the run starts.</summary>
+    public Rigidbody Body => Owner.GetComponent<Rigidbody>()!;
 
     public Vector3 Position
     {
-        get => Transform.Position;
-        set => Transform.Position = value;
-    }
-
-    public bool IsKinematic
-    {
-        get => kinematic;
-        set
-        {
-            kinematic = value;
-            Journal.Add($"body.IsKinematic={value}");
-        }
+        get => Body.Position;
+        set => Body.Position = value;
     }
 
     public bool _isLive { get; set; } = true;
@@ -42,7 +34,7 @@ internal sealed class RecordingRunner : Behaviour, IRunnerBody, IRunPlayer
     public void StartGame()
     {
         Starts++;
-        Journal.Add("runner.StartGame");
+        Journal.Add($"runner.StartGame kinematic={Body.IsKinematic}");
     }
 }
 

@@ -1,24 +1,21 @@
 using System.Numerics;
 using Blockdash.Engine.Core;
+using Blockdash.Engine.Physics;
 using Blockdash.Game.Core;
 
 namespace Blockdash.Game.Content.Scenes;
 
 /// <summary>
-/// The runner of the core test scene: it waits, held still (kinematic), until the run starts, then
-/// runs straight along +Z at the manager's base speed. It has no course to react to.
+/// The runner of the core test scene: it waits, held still (its body kinematic), until the run
+/// starts, then runs straight along +Z at the manager's base speed. It has no course to react to,
+/// so its body floats (no gravity) and it moves by teleporting the body each frame.
 /// </summary>
-public sealed class CoreSceneRunner : Behaviour, IRunnerBody, IRunPlayer
+public sealed class CoreSceneRunner : Behaviour, IRunPlayer
 {
     private bool running;
 
-    public Vector3 Position
-    {
-        get => Transform.Position;
-        set => Transform.Position = value;
-    }
-
-    public bool IsKinematic { get; set; } = true;
+    /// <summary>The runner's body, the manager's player body.</summary>
+    public Rigidbody? body;
 
     public bool _isLive { get; set; } = true;
 
@@ -26,11 +23,13 @@ public sealed class CoreSceneRunner : Behaviour, IRunnerBody, IRunPlayer
 
     public void StartGame() => running = true;
 
+    protected override void Awake() => body ??= Owner.GetComponent<Rigidbody>();
+
     protected override void Update()
     {
-        if (running && _isLive && !IsKinematic && GameManager.instance is { } manager)
+        if (running && _isLive && body is { IsKinematic: false } && GameManager.instance is { } manager)
         {
-            Transform.Position += new Vector3(0f, 0f, manager.speed_Player * World.Time.DeltaTime);
+            body.Position += new Vector3(0f, 0f, manager.speed_Player * World.Time.DeltaTime);
         }
     }
 }

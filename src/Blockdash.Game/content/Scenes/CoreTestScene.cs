@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blockdash.Engine;
+using Blockdash.Engine.Physics;
 using Blockdash.Game.Core;
 using Blockdash.Game.Services;
 
@@ -21,11 +22,12 @@ public static class CoreTestScene
         world.CreateObject("Analytics").AddComponent<ControlFirebase>();
 
         var runnerObject = world.CreateObject("Player");
-        var runner = runnerObject.AddComponent<CoreSceneRunner>();
+        var body = runnerObject.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false, FreezeRotation = true });
+        runnerObject.AddComponent<CoreSceneRunner>();
 
         var managerObject = world.CreateObject("GameManager");
         var manager = managerObject.AddComponent<GameManager>();
-        manager.player = runner;
+        manager.player = body;
         var warning = world.CreateObject("canhbao", managerObject.Transform);
         warning.SetActive(false);
         manager.canhbao = warning;

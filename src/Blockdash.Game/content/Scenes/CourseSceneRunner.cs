@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blockdash.Engine.Core;
+using Blockdash.Engine.Physics;
 using Blockdash.Game.Core;
 using Blockdash.Game.Course;
 
@@ -11,18 +12,10 @@ namespace Blockdash.Game.Content.Scenes;
 /// course's centre line at the player's speed, a camera target that ignores the course, up to the
 /// finish.
 /// </summary>
-public sealed class CourseSceneRunner : Behaviour, IRunnerBody, IRunPlayer
+public sealed class CourseSceneRunner : Behaviour, IRunPlayer
 {
     private bool running;
     private bool finished;
-
-    public Vector3 Position
-    {
-        get => Transform.Position;
-        set => Transform.Position = value;
-    }
-
-    public bool IsKinematic { get; set; } = true;
 
     public bool _isLive { get; set; } = true;
 
@@ -48,7 +41,8 @@ public sealed class CourseSceneRunner : Behaviour, IRunnerBody, IRunPlayer
 
     protected override void Update()
     {
-        if (!running || finished || IsKinematic)
+        // The run manager releases the body at the start; until then the runner waits.
+        if (!running || finished || GetComponent<Rigidbody>() is not { IsKinematic: false })
         {
             return;
         }

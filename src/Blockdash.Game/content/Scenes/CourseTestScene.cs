@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blockdash.Engine;
 using Blockdash.Engine.Cameras;
+using Blockdash.Engine.Physics;
 using Blockdash.Engine.Rendering;
 using Blockdash.Game.Content.Course;
 using Blockdash.Game.Core;
@@ -26,10 +27,11 @@ public static class CourseTestScene
         var start = new Vector3(content.PlayerStart.X, content.PlayerStart.Y, content.OffsetToPlayerPos + content.PlayerStart.Z);
         var runnerObject = world.CreateObject("Player");
         runnerObject.Transform.Position = start;
-        var runner = runnerObject.AddComponent<CourseSceneRunner>();
+        var body = runnerObject.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false, FreezeRotation = true });
+        runnerObject.AddComponent<CourseSceneRunner>();
 
         var manager = world.CreateObject("GameManager").AddComponent<GameManager>();
-        manager.player = runner;
+        manager.player = body;
         world.CreateObject("HUD").AddComponent<CourseSceneHud>();
 
         var map = world.CreateObject("RandomMapController").AddComponent<RandomMapController>();

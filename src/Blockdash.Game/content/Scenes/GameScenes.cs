@@ -20,5 +20,6 @@ public static class GameScenes
         scenes.RegisterNamed(CoreTestScene.Name, CoreTestScene.Build);
         scenes.RegisterNamed(CourseTestScene.Name, CourseTestScene.Build);
         Test.TestScenes.Register(scenes);
+        scenes.RegisterNamed(Moves.MovesScene.Name, Moves.MovesScene.Build);
     }
 }
