@@ -98,7 +98,7 @@ public sealed class CourseKitTests
         Assert.Equal(CourseTags.Win, win.Owner.Tag);
         Assert.Equal(6, win.ChildCount);
         var podium = win.GetChild(0).Position;
-        Assert.Equal(0.3f, podium.Y, 1e-5f);
+        Assert.Equal(0.45f, podium.Y, 1e-5f);
         Assert.Equal(83.5f, podium.Z, 1e-5f);
     }
 
