@@ -239,9 +239,8 @@ internal static partial class CourseContentCheck
     private static void CheckZone(CourseContent content, RecipeNode n, List<RecipeNode> roofs, string field, Action<string?, string> problem)
     {
         // The generator's own float arithmetic: its size is its unscaled size times its scale.
-        var zone = new ObstacleGenerator();
-        var width = zone.blockWidth * n.LocalScale.X;
-        var length = zone.blockHeight * n.LocalScale.Z;
+        var width = ObstacleGenerator.DefaultBlockWidth * n.LocalScale.X;
+        var length = ObstacleGenerator.DefaultBlockHeight * n.LocalScale.Z;
         var columns = GameRandom.Truncate(width / ObstacleGenerator.obsWidth);
         var rows = GameRandom.Truncate(length / content.BaseSpeed);
         if (columns < 2)
