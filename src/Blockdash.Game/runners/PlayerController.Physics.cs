@@ -3,6 +3,7 @@ using Blockdash.Engine.Core;
 using Blockdash.Engine.Routines;
 using Blockdash.Engine.Tweens;
 using Blockdash.Game.Content.Animation;
+using Blockdash.Game.Core;
 
 namespace Blockdash.Game.Runners;
 
@@ -23,6 +24,7 @@ public sealed partial class PlayerController
 
     private readonly Action loseCall;
     private TweenHandle lean;
+    private float leanTarget = float.NaN;
     private ScheduledCall pendingLose;
 
     /// <summary>A side wall within reach on the left: steering left stops.</summary>
@@ -97,16 +99,26 @@ public sealed partial class PlayerController
         rig.Velocity = new Vector3(vx, v.Y, v.Z);
     }
 
-    /// <summary>A fresh half-second turn of the model each step, toward the lean for the stick.</summary>
+    /// <summary>
+    /// A half-second turn of the model toward the lean for the stick. While the stick keeps the
+    /// same side the running turn goes on; a new one starts when it changes or the last one ended.
+    /// (A tween started afresh every step would begin each time from where the last left off and be
+    /// replaced before it moved.)
+    /// </summary>
     private void LeanTo(float yaw)
     {
-        if (Transform.ChildCount == 0)
+        if (Transform.ChildCount == 0 || (yaw == leanTarget && lean.IsActive))
         {
             return;
         }
+        var model = Transform.GetChild(0);
+        leanTarget = yaw;
         lean.Kill();
-        lean = Transform.GetChild(0).LocalRotateTo(new Vector3(0f, yaw, 0f), LeanSeconds);
+        if (Quaternion.Dot(model.LocalRotation, EulerAngles.ToQuaternion(new Vector3(0f, yaw, 0f))) is var d && MathF.Abs(d) < 0.999999f)
+        {
+            lean = model.LocalRotateTo(new Vector3(0f, yaw, 0f), LeanSeconds);
+        }
     }
 
-    private int GameManagerDanger() => Core.GameManager.instance?.levelDanger ?? 0;
+    private static int GameManagerDanger() => GameManager.instance?.levelDanger ?? 0;
 }

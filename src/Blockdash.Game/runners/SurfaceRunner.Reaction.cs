@@ -25,6 +25,7 @@ public abstract partial class SurfaceRunner
     {
         if (!CanSense)
         {
+            ReportSetup();
             return;
         }
         if (leoTuong)

@@ -40,7 +40,7 @@ public static partial class MovesScene
 
     public const float DieCheckpointZ = 73f;
 
-    private static void BuildCourse(CourseKit kit)
+    private static void BuildCourse(BoxCourse kit)
     {
         // The start, a first gap for an edge jump.
         Roof(kit, "Start", -2f, 8f);
@@ -107,14 +107,14 @@ public static partial class MovesScene
             ]);
     }
 
-    private static void Roof(CourseKit kit, string name, float z0, float z1) =>
+    private static void Roof(BoxCourse kit, string name, float z0, float z1) =>
         kit.Roof(name, new Vector3(-HalfWidth, -1f, z0), new Vector3(HalfWidth, 0f, z1));
 
     /// <summary>A gap with a deadly drop under it.</summary>
-    private static void Gap(CourseKit kit, float z0, float z1, float ground) =>
+    private static void Gap(BoxCourse kit, float z0, float z1, float ground) =>
         kit.Drop("Drop", new Vector3(-HalfWidth, ground - 1.5f, z0), new Vector3(HalfWidth, ground - 1f, z1));
 
-    private static void Coins(CourseKit kit, float z, int count, float ground)
+    private static void Coins(BoxCourse kit, float z, int count, float ground)
     {
         for (var i = 0; i < count; i++)
         {

@@ -31,7 +31,7 @@ public static partial class MovesScene
         ArgumentNullException.ThrowIfNull(world);
         AddEnvironment(world);
         var manager = world.CreateObject("GameManager").AddComponent<GameManager>();
-        BuildCourse(new CourseKit(world, "Course"));
+        BuildCourse(new BoxCourse(world, "Course"));
         var player = PlayerRunner.Build(world, Start);
         manager.player = player.rig;
         AddCamera(world, player);

@@ -13,12 +13,12 @@ namespace Blockdash.Game.Content.Scenes.Moves;
 /// markers. Colliders sit on unscaled objects; what is seen is a scaled child, so markers and
 /// children of a volume keep their world sizes.
 /// </summary>
-public sealed class CourseKit
+public sealed class BoxCourse
 {
     private readonly World world;
     private readonly Transform root;
 
-    public CourseKit(World world, string name)
+    public BoxCourse(World world, string name)
     {
         this.world = world;
         root = world.CreateObject(name).Transform;
