@@ -4,6 +4,7 @@ using Blockdash.Engine.Core;
 using Blockdash.Engine.Physics;
 using Blockdash.Engine.Rendering;
 using Blockdash.Game.Content.Course;
+using Blockdash.Game.Content.Runners;
 using Blockdash.Game.Course;
 
 namespace Blockdash.Game.Tests.Course;
@@ -57,7 +58,7 @@ public sealed class CourseKitTests
                 if (c.IsTrigger)
                 {
                     Assert.False(CourseLayers.IsGround(c.Owner.Layer), $"{block.objBlock.Name}: {c.Owner.Name}");
-                    Assert.Contains(tag, new[] { CourseTags.NhayVuotRao, CourseTags.nhayxa, CourseTags.slide, CourseTags.BatNhay, CourseTags.jump, CourseTags.checkPoint, CourseTags.rotatecam, CourseTags.suggestAI, CourseTags.coin, CourseTags.vatcan });
+                    Assert.Contains(tag, new[] { CourseTags.NhayVuotRao, CourseTags.nhayxa, CourseTags.slide, CourseTags.BatNhay, CourseTags.jump, CourseTags.checkPoint, CourseTags.rotatecam, CourseTags.suggestAI, CourseTags.coin, CourseTags.vatcan, StandingOfficer.Tag });
                 }
                 else if (CourseLayers.IsGround(c.Owner.Layer))
                 {

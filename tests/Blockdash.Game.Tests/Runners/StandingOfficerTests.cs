@@ -110,5 +110,16 @@ public class StandingOfficerTests
         Assert.True(Vector3.Dot(Vector3.Normalize(new Vector3(toPlayer.X, 0f, toPlayer.Z)), forward) > 0.9f, $"facing {forward}");
     }
 
+    [Fact]
+    public void An_officer_reads_as_an_obstacle_ahead_but_blocks_nobody()
+    {
+        var (race, _) = Beside(chasers: 0, shown: 0);
+        var mask = Blockdash.Game.Course.CourseLayers.ObstacleMask;
+        Assert.True(race.World.Physics.CheckSphere(Spot + new Vector3(0f, 0.15f, 0f), 0.09f, mask));
+        Assert.False(race.World.Physics.CheckSphere(Spot + new Vector3(0.45f, 0.15f, 0f), 0.09f, mask));
+        var collider = race.World.FindObjectOfType<ControlIdlePolice>()!.Owner.GetComponent<Engine.Physics.BoxCollider>()!;
+        Assert.True(collider.IsTrigger);
+    }
+
     private const float GameManagerEscortWait = Blockdash.Game.Core.GameManager.EscortInterval + 1f;
 }
