@@ -90,7 +90,11 @@ public sealed class AITrigger : Behaviour
         }
     }
 
-    /// <summary>A guided jump onto one of the volume's children, picked at random.</summary>
+    /// <summary>
+    /// A guided jump onto one of the volume's children: the one nearest the rival's own lane beside
+    /// the player. A point on the player's own line would land the rival right behind him, in reach
+    /// of its catch, in the middle of a jump he cannot see coming; without a player, one at random.
+    /// </summary>
     private void Suggest(AIController ai, SceneObject volume)
     {
         var points = volume.Transform;
@@ -99,7 +103,22 @@ public sealed class AITrigger : Behaviour
             World.Log.Info($"AITrigger: the guided-jump volume '{volume.Name}' has no landing points");
             return;
         }
-        ai.SuggestAI(points.GetChild(World.Random.Range(0, points.ChildCount)).Position);
+        if (PlayerController.Instance is not { } player)
+        {
+            ai.SuggestAI(points.GetChild(World.Random.Range(0, points.ChildCount)).Position);
+            return;
+        }
+        var lane = player.Transform.Position.X + ai.LaneOffset;
+        var best = points.GetChild(0).Position;
+        for (var i = 1; i < points.ChildCount; i++)
+        {
+            var p = points.GetChild(i).Position;
+            if (MathF.Abs(p.X - lane) < MathF.Abs(best.X - lane))
+            {
+                best = p;
+            }
+        }
+        ai.SuggestAI(best);
     }
 
     /// <summary>The finish: rank label off, place in the finishing order, then the jump onto the podium.</summary>

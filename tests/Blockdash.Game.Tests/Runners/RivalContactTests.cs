@@ -94,6 +94,23 @@ public class RivalContactTests
     }
 
     [Fact]
+    public void A_guided_jump_lands_nearest_the_rivals_own_lane_not_on_the_players_line()
+    {
+        var race = new RaceFixture();
+        race.MovePlayer(new Vector3(0.4f, Y, 1f));
+        var rival = race.AddRival(At, new RivalPlace(AxisX: 0.6f, DistanceWithMain: 0.8f, PosZTemp: 1f));
+        var volume = race.Box("suggest", At, new Vector3(0.6f, 0.4f, 0.6f), tag: CourseTags.suggestAI);
+        foreach (var x in new[] { -0.6f, 0.4f, 1.4f })
+        {
+            race.World.CreateObject("landing", volume.Transform).Transform.Position = new Vector3(x, Y, 5f);
+        }
+        race.Frames(2);
+        Assert.True(rival.suggest);
+        race.Seconds(1.1f);
+        Assert.Equal(1.4f, rival.Transform.Position.X, 2);
+    }
+
+    [Fact]
     public void An_obstacle_volume_kills_a_rival_only_in_its_jump()
     {
         var race = new RaceFixture();
