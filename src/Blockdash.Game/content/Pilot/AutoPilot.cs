@@ -28,6 +28,9 @@ public sealed class AutoPilot : Behaviour
     /// <summary>How hard the stick is pushed toward the lane, per unit of offset.</summary>
     public const float LaneGain = 10f;
 
+    /// <summary>The course ahead is read again every this many fixed steps (a tenth of a second).</summary>
+    public const int ReplanSteps = 5;
+
     private LaneChooser? lanes;
     private int sceneLoads = -1;
     private double sceneStart;
@@ -38,6 +41,7 @@ public sealed class AutoPilot : Behaviour
     private bool wasLive;
     private int crashes;
     private float axis;
+    private int step;
 
     /// <summary>Levels to win before the pilot stops; 0 for no end.</summary>
     public int LevelsToWin { get; set; }
@@ -74,7 +78,11 @@ public sealed class AutoPilot : Behaviour
         if (player._isLive && player._isRun)
         {
             var speed = player._isPowerUp ? player.speed + player.speed_Booster : player.speed;
-            var target = lanes.Choose(p, speed, player.speedMoveX);
+            if (++step % ReplanSteps == 0 || float.IsNaN(lanes.Target))
+            {
+                lanes.Choose(p, speed, player.speedMoveX);
+            }
+            var target = lanes.Target;
             axis = Math.Clamp((target - p.X) * LaneGain, -1f, 1f);
         }
         else

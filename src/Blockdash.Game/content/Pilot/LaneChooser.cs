@@ -6,29 +6,36 @@ namespace Blockdash.Game.Content.Pilot;
 
 /// <summary>
 /// Picks the lane to steer for from what lies ahead on the course, as a player sees it: roofs to
-/// run on, drops beside and between them, and obstacles standing in the way. Each candidate lane is
-/// followed as the stick could follow it (one unit sideways a second) and scored by what it runs
-/// into; the nearer a danger, the more it costs.
+/// run on, drops beside and between them, walls that would have to be climbed (each climb raises
+/// the danger), and obstacles in the way. The course ahead is read once into a grid of cells; each
+/// candidate lane is followed through it as the stick could follow it (one unit sideways a second)
+/// and scored by what it runs into, the nearer the dearer.
 /// </summary>
 public sealed class LaneChooser
 {
-    /// <summary>Lanes are tried this far apart.</summary>
+    /// <summary>Cells and lanes are this far apart across the course.</summary>
     public const float LaneStep = 0.1f;
 
-    /// <summary>Lanes up to this far to either side are tried.</summary>
-    public const int LanesEachSide = 20;
+    /// <summary>Cells reach this many steps to either side of the runner.</summary>
+    public const int CellsEachSide = 18;
 
-    /// <summary>How far ahead the course is read.</summary>
-    public const float LookAhead = 3.2f;
+    /// <summary>Lanes are tried up to this many steps to either side.</summary>
+    public const int LanesEachSide = 14;
 
-    public const float SampleStep = 0.2f;
+    public const float SampleStep = 0.25f;
+
+    /// <summary>Rows of cells ahead: the course is read 3 ahead.</summary>
+    public const int Rows = 12;
 
     /// <summary>A new lane must beat the one steered for by this much to be taken.</summary>
-    public const float SwitchMargin = 0.5f;
+    public const float SwitchMargin = 0.3f;
 
+    private const int Columns = (2 * CellsEachSide) + 1;
     private const int DropMask = 1 << CourseLayers.Drop;
 
     private readonly PhysicsWorld physics;
+    private readonly float[] cells = new float[Columns * Rows];
+    private float originX;
 
     public LaneChooser(PhysicsWorld physics)
     {
@@ -38,17 +45,14 @@ public sealed class LaneChooser
     /// <summary>The lane steered for.</summary>
     public float Target { get; private set; } = float.NaN;
 
-    /// <summary>The cost of the lane last chosen.</summary>
-    public float TargetCost { get; private set; }
-
     /// <summary>Reads the course ahead of a runner at <paramref name="at"/> running at <paramref name="speed"/> and picks a lane.</summary>
     public float Choose(Vector3 at, float speed, float steer)
     {
         speed = MathF.Max(speed, 0.5f);
         steer = MathF.Max(steer, 0.1f);
+        Read(at);
         var best = at.X;
         var bestCost = float.MaxValue;
-        var keep = float.IsNaN(Target) ? float.MaxValue : Cost(at, Target, speed, steer);
         for (var k = -LanesEachSide; k <= LanesEachSide; k++)
         {
             var lane = at.X + (k * LaneStep);
@@ -59,56 +63,84 @@ public sealed class LaneChooser
                 best = lane;
             }
         }
-        if (bestCost + SwitchMargin < keep || float.IsNaN(Target))
+        var keep = float.IsNaN(Target) ? float.MaxValue : Cost(at, Target, speed, steer);
+        if (bestCost + SwitchMargin < keep)
         {
             Target = best;
-            TargetCost = bestCost;
-        }
-        else
-        {
-            TargetCost = keep;
         }
         return Target;
     }
 
     public void Reset() => Target = float.NaN;
 
-    /// <summary>What running toward <paramref name="lane"/> would meet, from here to the look-ahead.</summary>
-    public float Cost(Vector3 at, float lane, float speed, float steer)
+    private float Cost(Vector3 at, float lane, float speed, float steer)
     {
         var cost = MathF.Abs(lane - at.X) * 0.05f;
-        for (var d = SampleStep; d <= LookAhead; d += SampleStep)
+        for (var r = 0; r < Rows; r++)
         {
+            var d = (r + 1) * SampleStep;
             var reach = d / speed * steer;
             var x = at.X + Math.Clamp(lane - at.X, -reach, reach);
-            var weight = 1f / (0.3f + d);
-            var p = new Vector3(x, at.Y, at.Z + d);
-            if (physics.CheckSphere(p, 0.09f, CourseLayers.ObstacleMask))
+            var c = (int)MathF.Round((x - originX) / LaneStep) + CellsEachSide;
+            if (c < 0 || c >= Columns)
             {
-                cost += 30f * weight;
+                cost += 10f;
+                continue;
             }
-            var roof = physics.Raycast(new Vector3(x, at.Y + 2f, at.Z + d), -Vector3.UnitY, 4f, CourseLayers.GroundMask, out var hit, QueryTriggers.Ignore);
-            if (!roof || hit.Point.Y < at.Y - 1f)
+            cost += cells[(r * Columns) + c] / (0.3f + d);
+        }
+        return cost;
+    }
+
+    private void Read(Vector3 at)
+    {
+        originX = at.X;
+        for (var r = 0; r < Rows; r++)
+        {
+            var z = at.Z + ((r + 1) * SampleStep);
+            for (var c = 0; c < Columns; c++)
             {
-                cost += 3f * weight;
-                if (physics.CheckSphere(new Vector3(x, at.Y - 0.3f, at.Z + d), 0.05f, DropMask))
+                var x = at.X + ((c - CellsEachSide) * LaneStep);
+                cells[(r * Columns) + c] = Danger(new Vector3(x, at.Y, z));
+            }
+        }
+        // A cell beside a drop is risky too: the runner is a little wide and steering takes time.
+        for (var r = 0; r < Rows; r++)
+        {
+            for (var c = 0; c < Columns; c++)
+            {
+                var i = (r * Columns) + c;
+                if (cells[i] >= 0.5f)
                 {
-                    cost += 4f * weight;
+                    continue;
                 }
-            }
-            else
-            {
-                // Keep clear of roof edges: the runner is a little wide and steering takes time.
-                for (var side = -1; side <= 1; side += 2)
+                var left = c > 1 ? cells[i - 2] : 0f;
+                var right = c < Columns - 2 ? cells[i + 2] : 0f;
+                if (left >= 3f || right >= 3f)
                 {
-                    var edge = new Vector3(x + (side * 0.25f), at.Y + 2f, at.Z + d);
-                    if (!physics.Raycast(edge, -Vector3.UnitY, 4f, CourseLayers.GroundMask, out var h2, QueryTriggers.Ignore) || h2.Point.Y < at.Y - 1f)
-                    {
-                        cost += 0.8f * weight;
-                    }
+                    cells[i] += 0.6f;
                 }
             }
         }
-        return cost;
+    }
+
+    private float Danger(Vector3 p)
+    {
+        var danger = 0f;
+        if (physics.CheckSphere(p, 0.09f, CourseLayers.ObstacleMask))
+        {
+            danger += 30f;
+        }
+        var roof = physics.Raycast(new Vector3(p.X, p.Y + 2f, p.Z), -Vector3.UnitY, 4f, CourseLayers.GroundMask, out var hit, QueryTriggers.Ignore);
+        if (!roof || hit.Point.Y < p.Y - 1f)
+        {
+            danger += physics.CheckSphere(new Vector3(p.X, p.Y - 0.3f, p.Z), 0.05f, DropMask) ? 7f : 3f;
+        }
+        else if (hit.Point.Y > p.Y + 0.1f)
+        {
+            // A wall to climb: every climb raises the danger.
+            danger += 12f;
+        }
+        return danger;
     }
 }
