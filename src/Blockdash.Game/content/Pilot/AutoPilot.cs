@@ -42,6 +42,7 @@ public sealed class AutoPilot : Behaviour
     private int crashes;
     private float axis;
     private int step;
+    private string lastCrash = "";
 
     /// <summary>Levels to win before the pilot stops; 0 for no end.</summary>
     public int LevelsToWin { get; set; }
@@ -134,6 +135,9 @@ public sealed class AutoPilot : Behaviour
         if (wasLive && !player._isLive && !player.isWin && !player.IsCaught)
         {
             crashes++;
+            var at = player.Transform.Position;
+            lastCrash = string.Create(CultureInfo.InvariantCulture, $"x {at.X:0.00} z {at.Z:0.00}");
+            World.Log.Info("pilot: crash at " + lastCrash);
         }
         wasLive = player._isLive;
         if (!player.fullBooster || !player._isLive || player._isPowerUp)
@@ -154,7 +158,7 @@ public sealed class AutoPilot : Behaviour
     {
         if (!recorded)
         {
-            Record(ui.ShowedWin, ui.ShowedWin ? "" : LossCause());
+            Record(ui.ShowedWin, ui.ShowedWin ? "" : Cause());
             panelSeen = now;
         }
         if (Done || now - panelSeen < EndPanelPause)
@@ -169,6 +173,8 @@ public sealed class AutoPilot : Behaviour
         PlayerController.Instance is { IsCaught: true } ? "caught"
         : PlayerController.Instance is { isWin: true } ? "a rival finished first"
         : "the run ended";
+
+    private string Cause() => crashes == 0 ? LossCause() : LossCause() + " (last crash at " + lastCrash + ")";
 
     private void Record(bool won, string cause)
     {
@@ -193,6 +199,7 @@ public sealed class AutoPilot : Behaviour
         recorded = false;
         wasLive = false;
         crashes = 0;
+        lastCrash = "";
         axis = 0f;
         lanes?.Reset();
     }

@@ -24,8 +24,8 @@ public sealed class LaneChooser
 
     public const float SampleStep = 0.25f;
 
-    /// <summary>Rows of cells ahead: the course is read 3 ahead.</summary>
-    public const int Rows = 12;
+    /// <summary>Rows of cells ahead: the course is read 5 ahead.</summary>
+    public const int Rows = 20;
 
     /// <summary>A new lane must beat the one steered for by this much to be taken.</summary>
     public const float SwitchMargin = 0.3f;
