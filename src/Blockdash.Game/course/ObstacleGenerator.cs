@@ -25,11 +25,16 @@ public sealed partial class ObstacleGenerator : Behaviour
     /// <summary>A zone holds at most this many cells; a larger one is content gone wrong.</summary>
     public const int MaxCells = 4096;
 
+    /// <summary>The unscaled size a zone starts with: its scale makes it as wide and long as the designers want.</summary>
+    public const float DefaultBlockWidth = 1f;
+
+    public const float DefaultBlockHeight = 3.6f;
+
     /// <summary>Width of the zone before scaling.</summary>
-    public float blockWidth = 1f;
+    public float blockWidth = DefaultBlockWidth;
 
     /// <summary>Length of the zone along +Z before scaling.</summary>
-    public float blockHeight = 3.6f;
+    public float blockHeight = DefaultBlockHeight;
 
     /// <summary>The player's speed at the start of the run; also the spacing of the rows.</summary>
     public float playerSpeed = 1.7f;

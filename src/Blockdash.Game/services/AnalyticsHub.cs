@@ -15,75 +15,23 @@ public static class AnalyticsHub
 
     public static void Bind(IAnalyticsService? analytics) => service = analytics;
 
-    public static void Send(string name)
-    {
-        var s = service;
-        if (s is null)
-        {
-            return;
-        }
-        try
-        {
-            s.LogEvent(name);
-        }
-        catch (Exception e)
-        {
-            Failed(name, e);
-        }
-    }
+    public static void Send(string name) =>
+        Guarded(name, 0, static (s, n, _) => s.LogEvent(n));
 
-    public static void Send(string name, string parameterName, long value)
-    {
-        var s = service;
-        if (s is null)
-        {
-            return;
-        }
-        try
-        {
-            s.LogEvent(name, parameterName, value);
-        }
-        catch (Exception e)
-        {
-            Failed(name, e);
-        }
-    }
+    public static void Send(string name, string parameterName, long value) =>
+        Guarded(name, (parameterName, value), static (s, n, p) => s.LogEvent(n, p.parameterName, p.value));
 
-    public static void Send(string name, string parameterName, double value)
-    {
-        var s = service;
-        if (s is null)
-        {
-            return;
-        }
-        try
-        {
-            s.LogEvent(name, parameterName, value);
-        }
-        catch (Exception e)
-        {
-            Failed(name, e);
-        }
-    }
+    public static void Send(string name, string parameterName, double value) =>
+        Guarded(name, (parameterName, value), static (s, n, p) => s.LogEvent(n, p.parameterName, p.value));
 
-    public static void Send(string name, string parameterName, string value)
-    {
-        var s = service;
-        if (s is null)
-        {
-            return;
-        }
-        try
-        {
-            s.LogEvent(name, parameterName, value);
-        }
-        catch (Exception e)
-        {
-            Failed(name, e);
-        }
-    }
+    public static void Send(string name, string parameterName, string value) =>
+        Guarded(name, (parameterName, value), static (s, n, p) => s.LogEvent(n, p.parameterName, p.value));
 
-    public static void Send(string name, params AnalyticsParameter[] parameters)
+    public static void Send(string name, params AnalyticsParameter[] parameters) =>
+        Guarded(name, parameters, static (s, n, p) => s.LogEvent(n, p));
+
+    // The state rides as a value so that a call allocates nothing beyond what the service does.
+    private static void Guarded<T>(string name, T state, Action<IAnalyticsService, string, T> log)
     {
         var s = service;
         if (s is null)
@@ -92,7 +40,7 @@ public static class AnalyticsHub
         }
         try
         {
-            s.LogEvent(name, parameters);
+            log(s, name, state);
         }
         catch (Exception e)
         {

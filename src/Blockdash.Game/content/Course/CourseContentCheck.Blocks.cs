@@ -20,6 +20,9 @@ internal static partial class CourseContentCheck
     /// <summary>How far beyond a roof's edge a falling runner is looked for.</summary>
     public const float DropProbe = 0.3f;
 
+    /// <summary>Roof a vault needs after its fence: the landing, then a frame on the ground before the edge.</summary>
+    public const float VaultRoom = 1.2f;
+
     public const float Die2TopHighest = -0.45f;
     public const float Die2TopLowest = -1.5f;
 
@@ -181,6 +184,11 @@ internal static partial class CourseContentCheck
                     {
                         problem($"{field} y", $"the fence top at y = {Num(n.Bounds.Max.Y)}; a vault (rise 0.82) clears fences 0.08 to 0.4 high");
                     }
+                    var after = roofs.Where(r => r.Bounds.ContainsXZ(n.Bounds.Center.X, n.Bounds.Max.Z)).Select(r => r.Bounds.Max.Z - n.Bounds.Max.Z).DefaultIfEmpty(0f).Max();
+                    if (after < VaultRoom - Eps)
+                    {
+                        problem($"{field} z", $"the fence stands {Num(after)} before its roof ends; a vault lands about 0.6 past it, so leave {Num(VaultRoom)} for the runner to land before the edge");
+                    }
                     break;
                 case PieceKind.SlideBar when n.Role == NodeRole.Visual && n.Name == "SlideBar":
                     if (n.Bounds.Min.Y < 0.15f - Eps || n.Bounds.Min.Y > 0.3f + Eps)
@@ -193,6 +201,7 @@ internal static partial class CourseContentCheck
                     {
                         problem($"{field} y", $"the wall spans y [{Num(n.Bounds.Min.Y)}, {Num(n.Bounds.Max.Y)}]; a wall to climb stands on the roof and is 0.3 to 1.2 high");
                     }
+                    CheckDropOff(n, roofs, field, problem);
                     break;
                 case PieceKind.RunWall:
                     if (n.Bounds.Max.Y < 0.6f - Eps)
@@ -204,12 +213,34 @@ internal static partial class CourseContentCheck
         }
     }
 
+    /// <summary>
+    /// The jump off a wall's far end (rise 0.82, then the wall's height at the fall clamp of 4/s, at
+    /// the base speed) must land on the roof it stands on, not in the gap to the next row.
+    /// </summary>
+    private static void CheckDropOff(RecipeNode wall, List<RecipeNode> roofs, string field, Action<string?, string> problem)
+    {
+        var under = roofs.FirstOrDefault(r => r.Bounds.ContainsXZ(wall.Bounds.Center.X, wall.Bounds.Center.Z));
+        if (under is null)
+        {
+            problem(field, "the wall to climb does not stand on a roof");
+            return;
+        }
+        var reach = DropOffReach(wall.Bounds.Max.Y);
+        var room = under.Bounds.Max.Z - wall.Bounds.Max.Z;
+        if (room < reach - Eps)
+        {
+            problem($"{field} z", $"the wall ends {Num(room)} before its roof does; the drop off its top flies about {Num(reach)}, so it needs that much roof after it");
+        }
+    }
+
+    /// <summary>How far a runner flies off the top of a wall <paramref name="height"/> high, with a margin.</summary>
+    internal static float DropOffReach(float height) => 1.31f + (0.4f * height) + 0.3f;
+
     private static void CheckZone(CourseContent content, RecipeNode n, List<RecipeNode> roofs, string field, Action<string?, string> problem)
     {
         // The generator's own float arithmetic: its size is its unscaled size times its scale.
-        var zone = new ObstacleGenerator();
-        var width = zone.blockWidth * n.LocalScale.X;
-        var length = zone.blockHeight * n.LocalScale.Z;
+        var width = ObstacleGenerator.DefaultBlockWidth * n.LocalScale.X;
+        var length = ObstacleGenerator.DefaultBlockHeight * n.LocalScale.Z;
         var columns = GameRandom.Truncate(width / ObstacleGenerator.obsWidth);
         var rows = GameRandom.Truncate(length / content.BaseSpeed);
         if (columns < 2)

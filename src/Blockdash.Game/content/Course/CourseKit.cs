@@ -1,3 +1,4 @@
+using System.Numerics;
 using Blockdash.Engine;
 using Blockdash.Engine.Animation;
 using Blockdash.Engine.Core;
@@ -104,10 +105,12 @@ public sealed class CourseKit
         // what spins and what the pool or the zones make stays dynamic.
         var course = recipe.Label is "block" or "finish";
         var moving = new bool[nodes.Count];
-        for (var i = 0; i < nodes.Count; i++)
+        // A template of one piece at its base point is that piece: the coin's root is the coin.
+        var first = SinglePieceAtBase(recipe) ? 1 : 0;
+        for (var i = first; i < nodes.Count; i++)
         {
             var n = nodes[i];
-            var parent = n.Parent >= 0 ? made[n.Parent].Transform : null;
+            var parent = n.Parent >= first ? made[n.Parent].Transform : null;
             moving[i] = (n.Parent >= 0 && moving[n.Parent]) || n.Body == BodyKind.Trigger || n.Tag == CourseTags.Die || n.Kind == PieceKind.Coin;
             if (n.Role == NodeRole.Coin)
             {
@@ -145,13 +148,23 @@ public sealed class CourseKit
                     obj.AddComponent<RamdomSpeedCoin>();
                     break;
             }
-            if (n.Role == NodeRole.Root && recipe.TimeOff is { } timeOff)
+            if (i == first && recipe.TimeOff is { } timeOff)
             {
                 obj.AddComponent(new OffPool { timeOff = timeOff });
             }
             made[i] = obj;
         }
-        return made[0];
+        return made[first];
+    }
+
+    private static bool SinglePieceAtBase(BlockRecipe recipe)
+    {
+        if (recipe.Label is "block" or "finish" || recipe.Nodes.Count < 2 || recipe.Nodes.Count(n => n.Parent == 0) != 1)
+        {
+            return false;
+        }
+        var top = recipe.Nodes[1];
+        return top.Parent == 0 && top.LocalPosition == Vector3.Zero && top.LocalRotation == Quaternion.Identity && top.LocalScale == Vector3.One;
     }
 
     private static PrimitiveKind KindOf(VisualShape shape) => shape switch

@@ -238,9 +238,8 @@ internal sealed partial class PieceResolver
         }
         var y = d.Y is { Length: > 0 } given && float.IsFinite(given[0]) ? given[0] : 0f;
         var box = new Box3(new Vector3(x0, y, z0), new Vector3(x1, y, z1));
-        var generator = new ObstacleGenerator();
         // The zone's own size is its unscaled width and length times its scale.
-        var scale = new Vector3((x1 - x0) / generator.blockWidth, 1f, (z1 - z0) / generator.blockHeight);
+        var scale = new Vector3((x1 - x0) / ObstacleGenerator.DefaultBlockWidth, 1f, (z1 - z0) / ObstacleGenerator.DefaultBlockHeight);
         Add(0, d.Name ?? "ObstacleZone", box, NodeRole.Zone, scale: scale);
         recipe.Moves.Add(CourseMove.ObstacleZone);
     }
@@ -284,7 +283,8 @@ internal sealed partial class PieceResolver
         {
             return;
         }
-        var v = Add(0, d.Name ?? "Coin", b, NodeRole.Body, BodyKind.Trigger, CourseTags.coin, CourseLayers.Coin, scaled: false);
+        // The coin stands on its base point; its box and face sit above it.
+        var v = Add(0, d.Name ?? "Coin", b, NodeRole.Body, BodyKind.Trigger, CourseTags.coin, CourseLayers.Coin, scaled: false, position: Vector3.Zero);
         var c = b.Center;
         // The spin turns an unturned holder; the disc below it faces the runner (its axis turned from Y onto Z).
         var spin = Add(v, CoinAnimation.SpinBone, Box3.FromPoint(c), NodeRole.Marker, layer: CourseLayers.Coin, scaled: false);

@@ -178,6 +178,7 @@ internal sealed partial class PieceResolver
             LocalScale = scale ?? (scaled ? box.Size : Vector3.One),
             Body = body,
             BodySize = scaled ? Vector3.One : box.Size,
+            BodyCenter = scaled ? Vector3.Zero : box.Center - center,
             Shape = shape,
             Look = look,
             Role = role,
