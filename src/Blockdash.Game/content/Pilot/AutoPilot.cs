@@ -2,6 +2,7 @@ using System.Globalization;
 using Blockdash.Engine;
 using Blockdash.Engine.Core;
 using Blockdash.Engine.Input;
+using Blockdash.Game.Content.Animation;
 using Blockdash.Game.Core;
 using Blockdash.Game.Presentation;
 using Blockdash.Game.Runners;
@@ -28,6 +29,12 @@ public sealed class AutoPilot : Behaviour
     /// <summary>How hard the stick is pushed toward the lane, per unit of offset.</summary>
     public const float LaneGain = 10f;
 
+    /// <summary>A full booster waits at most this long for a climb or a crash.</summary>
+    public const float HoldFullBooster = 12f;
+
+    /// <summary>After a crash the booster fires within this window once it is full.</summary>
+    public const float CrashBoostWindow = 4f;
+
     /// <summary>The course ahead is read again every this many fixed steps (a tenth of a second).</summary>
     public const int ReplanSteps = 5;
 
@@ -42,6 +49,8 @@ public sealed class AutoPilot : Behaviour
     private int crashes;
     private float axis;
     private int step;
+    private double fullSince = double.NaN;
+    private double lastCrashAt = double.NaN;
     private string lastCrash = "";
 
     /// <summary>Levels to win before the pilot stops; 0 for no end.</summary>
@@ -138,9 +147,24 @@ public sealed class AutoPilot : Behaviour
             var at = player.Transform.Position;
             lastCrash = string.Create(CultureInfo.InvariantCulture, $"x {at.X:0.00} z {at.Z:0.00}");
             World.Log.Info("pilot: crash at " + lastCrash);
+            lastCrashAt = World.Time.Time;
         }
         wasLive = player._isLive;
         if (!player.fullBooster || !player._isLive || player._isPowerUp)
+        {
+            fullSince = double.NaN;
+            return;
+        }
+        // A full booster is kept for when it helps most: a climb (each one draws the chasers
+        // closer, the booster sends them back), just after a crash, or once it has waited long.
+        var now = World.Time.Time;
+        if (double.IsNaN(fullSince))
+        {
+            fullSince = now;
+        }
+        var climbing = player.anim?.CurrentStateName == RunnerStateNames.WallClimbing;
+        var afterCrash = now - lastCrashAt < CrashBoostWindow;
+        if (!climbing && !afterCrash && now - fullSince < HoldFullBooster)
         {
             return;
         }
@@ -200,6 +224,8 @@ public sealed class AutoPilot : Behaviour
         wasLive = false;
         crashes = 0;
         lastCrash = "";
+        fullSince = double.NaN;
+        lastCrashAt = double.NaN;
         axis = 0f;
         lanes?.Reset();
     }

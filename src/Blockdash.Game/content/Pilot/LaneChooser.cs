@@ -35,6 +35,7 @@ public sealed class LaneChooser
 
     private readonly PhysicsWorld physics;
     private readonly float[] cells = new float[Columns * Rows];
+    private readonly float[] near = new float[Columns];
     private float originX;
 
     public LaneChooser(PhysicsWorld physics)
@@ -104,21 +105,37 @@ public sealed class LaneChooser
                 cells[(r * Columns) + c] = Danger(new Vector3(x, at.Y, z));
             }
         }
-        // A cell beside a drop is risky too: the runner is a little wide and steering takes time.
+        // Walls to climb face the runner and are thin: one ray along each column finds them.
+        for (var c = 0; c < Columns; c++)
+        {
+            var x = at.X + ((c - CellsEachSide) * LaneStep);
+            if (physics.Raycast(new Vector3(x, at.Y, at.Z), Vector3.UnitZ, Rows * SampleStep, CourseLayers.GroundMask, out var wall, QueryTriggers.Ignore))
+            {
+                var r = Math.Clamp((int)(wall.Distance / SampleStep), 0, Rows - 1);
+                cells[(r * Columns) + c] += 12f;
+            }
+        }
+        // A cell beside a drop is risky too: the runner is a little wide, its side probes jump at
+        // edges, and steering takes time.
         for (var r = 0; r < Rows; r++)
         {
+            var row = r * Columns;
             for (var c = 0; c < Columns; c++)
             {
-                var i = (r * Columns) + c;
-                if (cells[i] >= 0.5f)
+                near[c] = 0f;
+                for (var k = 1; k <= 3; k++)
                 {
-                    continue;
+                    if ((c >= k && cells[row + c - k] >= 3f) || (c + k < Columns && cells[row + c + k] >= 3f))
+                    {
+                        near[c] = MathF.Max(near[c], k switch { 1 => 2f, 2 => 1f, _ => 0.5f });
+                    }
                 }
-                var left = c > 1 ? cells[i - 2] : 0f;
-                var right = c < Columns - 2 ? cells[i + 2] : 0f;
-                if (left >= 3f || right >= 3f)
+            }
+            for (var c = 0; c < Columns; c++)
+            {
+                if (cells[row + c] < 3f)
                 {
-                    cells[i] += 0.6f;
+                    cells[row + c] += near[c];
                 }
             }
         }
