@@ -3,6 +3,7 @@ using Blockdash.Engine.Devices;
 using Blockdash.Engine.Diagnostics;
 using Blockdash.Engine.Storage;
 using Blockdash.Game;
+using Blockdash.Game.Content.Scenes;
 using Blockdash.Game.Services;
 
 namespace Blockdash.Desktop.Hosting;
@@ -75,9 +76,14 @@ public sealed class GameSession
             scenes.LoadScene(scene.BuildIndex);
             return null;
         }
-        if (scenes.TryGet(0, out _))
+        // The loading screen starts the game once it is there; until then the game starts at its level.
+        if (scenes.TryGet(GameScenes.Loading, out _))
         {
-            scenes.LoadScene(0);
+            scenes.LoadScene(GameScenes.Loading);
+        }
+        else if (scenes.TryGet(GameScenes.Gameplay, out _))
+        {
+            scenes.LoadScene(GameScenes.Gameplay);
         }
         else
         {

@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using Blockdash.Engine.Hosting;
+using Blockdash.Game.Content.Pilot;
 
 namespace Blockdash.Desktop.Hosting;
 
@@ -8,19 +10,54 @@ public static class HeadlessHost
     /// <summary>Frames a headless run takes when --frames is not given (ten seconds of play).</summary>
     public const int DefaultFrames = 600;
 
+    /// <summary>With the pilot, each level to win may take at most this many frames (retries included).</summary>
+    public const int FramesPerLevelLimit = 60 * 60 * 20;
+
+    /// <summary>Exit code of a pilot run in which a level was lost or the levels were not all won.</summary>
+    public const int LevelLostExitCode = 1;
+
     public static int Run(GameSession session, CommandLineOptions options)
     {
+        ArgumentNullException.ThrowIfNull(session);
+        ArgumentNullException.ThrowIfNull(options);
         var loop = new HeadlessLoop(session.World);
-        var frames = options.Frames ?? DefaultFrames;
+        var exitCode = 0;
         try
         {
-            loop.RunFrames(frames);
+            exitCode = options.Autoplay ? Autoplay(session, options, loop) : Plain(options, loop);
         }
         finally
         {
             session.Shutdown();
         }
         session.World.Log.Info($"headless run: {loop.FramesRun} frames, {session.World.Time.Time:0.00} s of game time");
+        return exitCode;
+    }
+
+    private static int Plain(CommandLineOptions options, HeadlessLoop loop)
+    {
+        loop.RunFrames(options.Frames ?? DefaultFrames);
         return 0;
+    }
+
+    private static int Autoplay(GameSession session, CommandLineOptions options, HeadlessLoop loop)
+    {
+        var levels = options.Levels ?? (options.Frames is null ? 1 : 0);
+        var pilot = AutoPilot.Attach(session.World, levels);
+        var report = new AutoplayReport(Console.Out);
+        pilot.LevelPlayed = report.Add;
+        var clock = Stopwatch.StartNew();
+        var start = session.World.Time.Time;
+        if (options.Frames is { } frames)
+        {
+            loop.RunUntil(() => pilot.Done, frames);
+        }
+        else
+        {
+            loop.RunUntil(() => pilot.Done, Math.Max(levels, 1) * FramesPerLevelLimit);
+        }
+        var elapsed = clock.Elapsed.TotalSeconds;
+        Console.Out.WriteLine(report.Summary(session.World.Time.Time - start, elapsed));
+        return report.Lost > 0 || (levels > 0 && pilot.Wins < levels) ? LevelLostExitCode : 0;
     }
 }

@@ -3,6 +3,7 @@ using Blockdash.Desktop.Audio;
 using Blockdash.Desktop.Input;
 using Blockdash.Desktop.Rendering;
 using Blockdash.Engine.Audio;
+using Blockdash.Game.Content.Pilot;
 using Raylib_cs;
 
 namespace Blockdash.Desktop.Hosting;
@@ -65,6 +66,11 @@ public static class WindowHost
     private static int Loop(GameSession session, CommandLineOptions options, FrameDrawer frame)
     {
         var world = session.World;
+        var pilot = options.Autoplay ? AutoPilot.Attach(world, options.Levels ?? 0) : null;
+        if (pilot is not null)
+        {
+            pilot.LevelPlayed = r => Console.Out.WriteLine(AutoplayReport.Line(r));
+        }
         var mapper = new InputMapper();
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed.TotalSeconds;
@@ -72,7 +78,7 @@ public static class WindowHost
         // A capture of a fixed number of frames steps on the fixed 1/60 s clock, so it comes out
         // the same every time (the window tests compare it with a reference picture).
         var fixedClock = options.Frames is not null && options.ScreenshotFile is not null;
-        while (!Raylib.WindowShouldClose() && !world.QuitRequested && (options.Frames is null || frames < options.Frames))
+        while (!Raylib.WindowShouldClose() && !world.QuitRequested && pilot is not { Done: true } && (options.Frames is null || frames < options.Frames))
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
             {

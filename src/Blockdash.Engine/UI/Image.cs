@@ -3,7 +3,7 @@ using Blockdash.Engine.Rendering;
 namespace Blockdash.Engine.UI;
 
 /// <summary>A coloured or pictured rectangle (panels, icons, bars), optionally only partly filled.</summary>
-public sealed class Image : UIGraphic
+public sealed class Image : UIGraphic, Tweens.IFillAmountTarget
 {
     private float fillAmount = 1f;
 

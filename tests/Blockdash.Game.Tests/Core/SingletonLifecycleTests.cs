@@ -19,10 +19,10 @@ public sealed class SingletonLifecycleTests
             w.CreateObject($"{label} service").AddComponent(new ServiceProbe { Journal = journal, Label = $"{label} service" });
             w.CreateObject($"{label} listener").AddComponent(new BusListener { Journal = journal, Label = $"{label} listener" });
         }
-        t.World.Scenes.Register(0, "first", w => Scene(w, "first", managers: 2));
-        t.World.Scenes.Register(1, "second", w => Scene(w, "second", managers: 1));
+        t.World.Scenes.Register(10, "first", w => Scene(w, "first", managers: 2));
+        t.World.Scenes.Register(11, "second", w => Scene(w, "second", managers: 1));
 
-        t.World.Scenes.LoadScene(0);
+        t.World.Scenes.LoadScene(10);
         t.Loop.RunFrame();
         // The first manager wins; the second removed its own scene object.
         var firstManager = SceneManagerProbe.Instance;
@@ -33,7 +33,7 @@ public sealed class SingletonLifecycleTests
         Assert.Equal(1, firstBus.ListenerCount(EventID.checkPoint));
 
         journal.Clear();
-        var load = t.World.Scenes.LoadSceneAsync(1);
+        var load = t.World.Scenes.LoadSceneAsync(11);
         t.Loop.RunUntil(() => load.isDone, 5);
         t.Loop.RunFrame();
 

@@ -17,6 +17,7 @@ public static class GameScenes
     public static void Register(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
+        scenes.Register(Gameplay, GameplayScene.Name, GameplayScene.Build);
         scenes.RegisterNamed(CoreTestScene.Name, CoreTestScene.Build);
         scenes.RegisterNamed(CourseTestScene.Name, CourseTestScene.Build);
         scenes.RegisterNamed(RaceTestScene.Name, RaceTestScene.Build);

@@ -1,0 +1,163 @@
+using System.Numerics;
+using Blockdash.Engine.Physics;
+using Blockdash.Game.Course;
+
+namespace Blockdash.Game.Content.Pilot;
+
+/// <summary>
+/// Picks the lane to steer for from what lies ahead on the course, as a player sees it: roofs to
+/// run on, drops beside and between them, walls that would have to be climbed (each climb raises
+/// the danger), and obstacles in the way. The course ahead is read once into a grid of cells; each
+/// candidate lane is followed through it as the stick could follow it (one unit sideways a second)
+/// and scored by what it runs into, the nearer the dearer.
+/// </summary>
+public sealed class LaneChooser
+{
+    /// <summary>Cells and lanes are this far apart across the course.</summary>
+    public const float LaneStep = 0.1f;
+
+    /// <summary>Cells reach this many steps to either side of the runner.</summary>
+    public const int CellsEachSide = 18;
+
+    /// <summary>Lanes are tried up to this many steps to either side.</summary>
+    public const int LanesEachSide = 14;
+
+    public const float SampleStep = 0.25f;
+
+    /// <summary>Rows of cells ahead: the course is read 5 ahead.</summary>
+    public const int Rows = 20;
+
+    /// <summary>A new lane must beat the one steered for by this much to be taken.</summary>
+    public const float SwitchMargin = 0.3f;
+
+    private const int Columns = (2 * CellsEachSide) + 1;
+    private const int DropMask = 1 << CourseLayers.Drop;
+
+    private readonly PhysicsWorld physics;
+    private readonly float[] cells = new float[Columns * Rows];
+    private readonly float[] near = new float[Columns];
+    private float originX;
+
+    public LaneChooser(PhysicsWorld physics)
+    {
+        this.physics = physics;
+    }
+
+    /// <summary>The lane steered for.</summary>
+    public float Target { get; private set; } = float.NaN;
+
+    /// <summary>Reads the course ahead of a runner at <paramref name="at"/> running at <paramref name="speed"/> and picks a lane.</summary>
+    public float Choose(Vector3 at, float speed, float steer)
+    {
+        speed = MathF.Max(speed, 0.5f);
+        steer = MathF.Max(steer, 0.1f);
+        Read(at);
+        var best = at.X;
+        var bestCost = float.MaxValue;
+        for (var k = -LanesEachSide; k <= LanesEachSide; k++)
+        {
+            var lane = at.X + (k * LaneStep);
+            var cost = Cost(at, lane, speed, steer);
+            if (cost < bestCost)
+            {
+                bestCost = cost;
+                best = lane;
+            }
+        }
+        var keep = float.IsNaN(Target) ? float.MaxValue : Cost(at, Target, speed, steer);
+        if (bestCost + SwitchMargin < keep)
+        {
+            Target = best;
+        }
+        return Target;
+    }
+
+    public void Reset() => Target = float.NaN;
+
+    private float Cost(Vector3 at, float lane, float speed, float steer)
+    {
+        var cost = MathF.Abs(lane - at.X) * 0.05f;
+        for (var r = 0; r < Rows; r++)
+        {
+            var d = (r + 1) * SampleStep;
+            var reach = d / speed * steer;
+            var x = at.X + Math.Clamp(lane - at.X, -reach, reach);
+            var c = (int)MathF.Round((x - originX) / LaneStep) + CellsEachSide;
+            if (c < 0 || c >= Columns)
+            {
+                cost += 10f;
+                continue;
+            }
+            cost += cells[(r * Columns) + c] / (0.3f + d);
+        }
+        return cost;
+    }
+
+    private void Read(Vector3 at)
+    {
+        originX = at.X;
+        for (var r = 0; r < Rows; r++)
+        {
+            var z = at.Z + ((r + 1) * SampleStep);
+            for (var c = 0; c < Columns; c++)
+            {
+                var x = at.X + ((c - CellsEachSide) * LaneStep);
+                cells[(r * Columns) + c] = Danger(new Vector3(x, at.Y, z));
+            }
+        }
+        // Walls to climb face the runner and are thin: one ray along each column finds them.
+        for (var c = 0; c < Columns; c++)
+        {
+            var x = at.X + ((c - CellsEachSide) * LaneStep);
+            if (physics.Raycast(new Vector3(x, at.Y, at.Z), Vector3.UnitZ, Rows * SampleStep, CourseLayers.GroundMask, out var wall, QueryTriggers.Ignore))
+            {
+                var r = Math.Clamp((int)(wall.Distance / SampleStep), 0, Rows - 1);
+                cells[(r * Columns) + c] += 12f;
+            }
+        }
+        // A cell beside a drop is risky too: the runner is a little wide, its side probes jump at
+        // edges, and steering takes time.
+        for (var r = 0; r < Rows; r++)
+        {
+            var row = r * Columns;
+            for (var c = 0; c < Columns; c++)
+            {
+                near[c] = 0f;
+                for (var k = 1; k <= 3; k++)
+                {
+                    if ((c >= k && cells[row + c - k] >= 3f) || (c + k < Columns && cells[row + c + k] >= 3f))
+                    {
+                        near[c] = MathF.Max(near[c], k switch { 1 => 2f, 2 => 1f, _ => 0.5f });
+                    }
+                }
+            }
+            for (var c = 0; c < Columns; c++)
+            {
+                if (cells[row + c] < 3f)
+                {
+                    cells[row + c] += near[c];
+                }
+            }
+        }
+    }
+
+    private float Danger(Vector3 p)
+    {
+        var danger = 0f;
+        if (physics.CheckSphere(p, 0.09f, CourseLayers.ObstacleMask))
+        {
+            danger += 30f;
+        }
+        var roof = physics.Raycast(new Vector3(p.X, p.Y + 2f, p.Z), -Vector3.UnitY, 4f, CourseLayers.GroundMask, out var hit, QueryTriggers.Ignore);
+        if (!roof || hit.Point.Y < p.Y - 1f)
+        {
+            danger += physics.CheckSphere(new Vector3(p.X, p.Y - 0.3f, p.Z), 0.05f, DropMask) ? 7f : 3f;
+        }
+        else if (hit.Point.Y > p.Y + 0.1f)
+        {
+            // A wall to climb: every climb raises the danger.
+            danger += 12f;
+        }
+        return danger;
+    }
+}
