@@ -16,7 +16,7 @@ namespace Blockdash.Game.Presentation;
 /// key, the level index, the theme, the level's analytics event) and the way on (next level or
 /// replay, each a fresh load of the gameplay scene).
 /// </summary>
-public sealed class UIController : SceneSingleton<UIController>, IRunHud, IPowerHud, ICourseHud
+public sealed class UIController : SceneSingleton<UIController>, IRunHud, IPowerHud, ICourseHud, IRankHud
 {
     /// <summary>Keys held for the chest screen never go past this.</summary>
     public const int MaxKeys = 3;
@@ -35,6 +35,12 @@ public sealed class UIController : SceneSingleton<UIController>, IRunHud, IPower
     public Text? txtLevel;
     public Text? txtCoin;
     public Text? txtCoinEndGame;
+
+    /// <summary>The player's race rank ("1ST" … "10TH").</summary>
+    public Text? txtThuHang;
+
+    /// <summary>The player's speed ("SPEED " and the value).</summary>
+    public Text? txtSpeed;
     public SceneObject? panelWin;
     public SceneObject? txtWin;
     public SceneObject? txtlose;
@@ -128,6 +134,24 @@ public sealed class UIController : SceneSingleton<UIController>, IRunHud, IPower
         if (checkTienTrinh && fillTienTrinh is not null && PlayerController.Instance is { } player && totalDistance > 0f)
         {
             fillTienTrinh.FillAmount = (player.Transform.Position.Z - startPosition) / totalDistance;
+        }
+    }
+
+    /// <summary>The player's rank, from the player's standings label.</summary>
+    public void SetThuHangNhanVat(int oder)
+    {
+        if (txtThuHang is not null)
+        {
+            txtThuHang.Value = GameManager.QuyDoi(oder);
+        }
+    }
+
+    /// <summary>The player's speed, from the player's standings label.</summary>
+    public void SetSpeedNhanVat(float speed)
+    {
+        if (txtSpeed is not null)
+        {
+            txtSpeed.Value = SetTopChart.PlayerSpeedText(speed);
         }
     }
 

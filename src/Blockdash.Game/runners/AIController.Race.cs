@@ -24,17 +24,8 @@ public sealed partial class AIController
 
     public const float CatchLungeSeconds = 0.4f;
 
-    /// <summary>How far below the player's height a lane's roof may lie and still count as ground.</summary>
-    public const float LaneGroundDepth = 1.2f;
-
     /// <summary>Which way the rival steps aside while the look-ahead is paused: −1 left, +1 right, 0 none.</summary>
     public int sideStep;
-
-    /// <summary>+1 while the rival runs on its own side of the player, −1 while on the mirrored side.</summary>
-    public int laneSide = 1;
-
-    /// <summary>The rival's sideways offset from the player right now: its own, or the mirrored one.</summary>
-    public float LaneOffset => axisX * laneSide;
 
     protected override void Update()
     {
@@ -69,8 +60,7 @@ public sealed partial class AIController
         }
         var p = PlayerPosition(player);
         var here = Transform.Position;
-        KeepLaneOnRoof(p);
-        var toTarget = new Vector2(p.X + LaneOffset + (sideStep * SideStep) - here.X, p.Z - here.Z);
+        var toTarget = new Vector2(p.X + axisX + (sideStep * SideStep) - here.X, p.Z - here.Z);
         var length = toTarget.Length();
         // A rival already on its target point has nowhere to head this frame.
         if (length > 1e-6f && float.IsFinite(length))
@@ -118,26 +108,6 @@ public sealed partial class AIController
         isAction = true;
     }
 
-    /// <summary>
-    /// A lane beside the player that runs off the roof would pin the rival against the parapet, or
-    /// drop it, right on the player's line when he runs along the edge: the rival changes to the
-    /// mirrored lane on his other side while its own has no roof and that one has.
-    /// </summary>
-    private void KeepLaneOnRoof(Vector3 player)
-    {
-        if (axisX == 0f || RoofUnder(player.X + LaneOffset, player))
-        {
-            return;
-        }
-        if (RoofUnder(player.X - LaneOffset, player))
-        {
-            laneSide = -laneSide;
-        }
-    }
-
-    private bool RoofUnder(float x, Vector3 player) =>
-        World.Physics.Raycast(new Vector3(x, player.Y + 0.3f, player.Z), -Vector3.UnitY, 0.3f + LaneGroundDepth, layerGround, Engine.Physics.QueryTriggers.Ignore);
-
     /// <summary>An obstacle ahead: the rival picks a side and steps aside for a moment.</summary>
     private void LookAhead()
     {
@@ -156,7 +126,7 @@ public sealed partial class AIController
     private IEnumerator<Wait> StepAside(int side)
     {
         changeDirection = true;
-        sideStep = MathF.Abs(LaneOffset + (side * SideStep)) > MathF.Abs(LaneOffset) ? side : 0;
+        sideStep = MathF.Abs(axisX + (side * SideStep)) > MathF.Abs(axisX) ? side : 0;
         yield return Wait.ForSeconds(LookAheadPause);
         changeDirection = false;
         sideStep = 0;

@@ -17,6 +17,9 @@ public sealed class AITrigger : Behaviour
     /// <summary>How far a deadly drop moves the dead rival down.</summary>
     public const float DropAfterFall = 2f;
 
+    /// <summary>A guided jump's landing point this close to the player's line is taken only when no other is left.</summary>
+    public const float PlayerLineClearance = 0.25f;
+
     /// <summary>The lift of a "jump" volume.</summary>
     public const float JumpVolumeForce = 5f;
 
@@ -92,8 +95,9 @@ public sealed class AITrigger : Behaviour
 
     /// <summary>
     /// A guided jump onto one of the volume's children: the one nearest the rival's own lane beside
-    /// the player. A point on the player's own line would land the rival right behind him, in reach
-    /// of its catch, in the middle of a jump he cannot see coming; without a player, one at random.
+    /// the player among those clear of his line. A point on his line would land the rival right
+    /// behind him, in reach of its catch, in the middle of a jump he cannot see coming. Without a
+    /// player, one at random.
     /// </summary>
     private void Suggest(AIController ai, SceneObject volume)
     {
@@ -108,17 +112,21 @@ public sealed class AITrigger : Behaviour
             ai.SuggestAI(points.GetChild(World.Random.Range(0, points.ChildCount)).Position);
             return;
         }
-        var lane = player.Transform.Position.X + ai.LaneOffset;
+        var line = player.Transform.Position.X;
+        var lane = line + ai.axisX;
         var best = points.GetChild(0).Position;
         for (var i = 1; i < points.ChildCount; i++)
         {
             var p = points.GetChild(i).Position;
-            if (MathF.Abs(p.X - lane) < MathF.Abs(best.X - lane))
+            if (Score(p.X) < Score(best.X))
             {
                 best = p;
             }
         }
         ai.SuggestAI(best);
+
+        // Clear of the player's line first, then nearest the lane.
+        float Score(float x) => (MathF.Abs(x - line) < PlayerLineClearance ? 1000f : 0f) + MathF.Abs(x - lane);
     }
 
     /// <summary>The finish: rank label off, place in the finishing order, then the jump onto the podium.</summary>

@@ -111,6 +111,23 @@ public class RivalContactTests
     }
 
     [Fact]
+    public void A_guided_jump_never_lands_on_the_players_line_while_another_point_is_left()
+    {
+        var race = new RaceFixture();
+        // The rival's lane (0.7) is nearest the point at 1, but the player runs there.
+        race.MovePlayer(new Vector3(1f, Y, 1f));
+        var rival = race.AddRival(At, new RivalPlace(AxisX: -0.3f, DistanceWithMain: 0.8f, PosZTemp: 1f));
+        var volume = race.Box("suggest", At, new Vector3(0.6f, 0.4f, 0.6f), tag: CourseTags.suggestAI);
+        foreach (var x in new[] { -1f, 0f, 1f })
+        {
+            race.World.CreateObject("landing", volume.Transform).Transform.Position = new Vector3(x, Y, 5f);
+        }
+        race.Frames(2);
+        race.Seconds(1.1f);
+        Assert.Equal(0f, rival.Transform.Position.X, 2);
+    }
+
+    [Fact]
     public void An_obstacle_volume_kills_a_rival_only_in_its_jump()
     {
         var race = new RaceFixture();

@@ -146,27 +146,6 @@ public class RivalRaceTests
     }
 
     [Fact]
-    public void A_lane_that_runs_off_the_roof_is_mirrored_to_the_players_other_side()
-    {
-        // The player runs 0.4 from the roof's left edge; the rival's own lane, 0.6 to his left, has no roof.
-        var race = new RaceFixture(playerAt: new Vector3(-3.6f, Y, 0f));
-        var rival = race.AddRival(new Vector3(-3f, Y, -1f), new RivalPlace(AxisX: -0.6f, DistanceWithMain: 0.5f, PosZTemp: 1f));
-        race.Frames(1);
-        rival.StartGame();
-        race.Seconds(1.5f);
-
-        Assert.Equal(-1, rival.laneSide);
-        Assert.Equal(0.6f, rival.LaneOffset);
-        Assert.True(rival.Transform.Position.X > -3.3f, $"at {rival.Transform.Position}");
-        Assert.True(rival._isLive);
-
-        // Back in the middle, it keeps the side it is on: no crossing behind the player without need.
-        race.MovePlayer(new Vector3(0f, Y, rival.Transform.Position.Z + 0.5f));
-        race.Frames(30);
-        Assert.Equal(-1, rival.laneSide);
-    }
-
-    [Fact]
     public void The_start_places_each_rival_behind_the_player_and_adds_its_bonus()
     {
         var race = new RaceFixture();

@@ -42,6 +42,9 @@ public static partial class GameplayScene
         var slide = UIBuilder.CreateImage(runtime.Transform, "slidePowerUp", new Vector2(1, 0.5f), new Vector2(60, 520), new Vector2(-60, 0), Shade, 30);
         slide.Element!.RaycastTarget = false;
         ui.slidePowerUpGroup = slide.Owner;
+        // The player's place in the race and speed, top left, for the run.
+        ui.txtThuHang = UIBuilder.CreateText(runtime.Transform, "txtThuHang", Vector2.Zero, new Vector2(320, 110), new Vector2(40, 60), "", 88, TextAlignment.TopLeft);
+        ui.txtSpeed = UIBuilder.CreateText(runtime.Transform, "txtSpeed", Vector2.Zero, new Vector2(420, 80), new Vector2(40, 170), "", 56, TextAlignment.TopLeft);
         ui.powerGauge = UIBuilder.CreateImage(slide.Transform, "fillPower", new Vector2(0.5f, 1), new Vector2(60, 520), Vector2.Zero, Gold, 30);
         ui.powerGauge.FillMethod = FillMethod.Vertical;
         ui.powerGauge.FillAmount = 0f;

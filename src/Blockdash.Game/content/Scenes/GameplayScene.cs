@@ -3,6 +3,7 @@ using Blockdash.Engine;
 using Blockdash.Engine.Cameras;
 using Blockdash.Engine.Rendering;
 using Blockdash.Game.Content.Course;
+using Blockdash.Game.Content.Effects;
 using Blockdash.Game.Content.Runners;
 using Blockdash.Game.Core;
 using Blockdash.Game.Course;
@@ -49,9 +50,9 @@ public static partial class GameplayScene
         manager.player = player.rig;
         AddCamera(world, player);
 
-        // The race standings: with no rivals in the scene the player who reaches the finish is first.
-        // Rivals and police chasers join here, with the standings that place them.
-        world.CreateObject("ManagerEffect").AddComponent<SoloStandings>();
+        // The effects, the race standings, the rivals and the police escort.
+        var effects = EffectsRig.Build(world, player);
+        RaceCast.Build(world, player, manager, effects);
 
         world.CreateObject("Tuning").AddComponent<GameplayTuning>();
         var hud = BuildHud(world);
