@@ -1,55 +1,42 @@
 using System.Numerics;
 using Blockdash.Engine;
 using Blockdash.Engine.Core;
-using Blockdash.Game.Content.Course;
-using Blockdash.Game.Content.Effects;
-using Blockdash.Game.Content.Runners;
+using Blockdash.Game.Content.Scenes;
 using Blockdash.Game.Core;
 using Blockdash.Game.Course;
 using Blockdash.Game.Presentation;
 using Blockdash.Game.Runners;
-using Blockdash.Game.Tests.Core;
 
 namespace Blockdash.Game.Tests.Runners;
 
 /// <summary>
-/// A level of the shipped course put together as the gameplay scene does: the course of the saved
-/// level, the level run manager, the player at the start, the effects and standings, the rivals and
-/// the police escort, and a recording HUD. <see cref="Go"/> takes the tuning and taps start.
+/// The gameplay scene (build index 1) loaded on the saved level: the course, the player, the level
+/// run manager, the effects and standings, the rivals and the police escort, and the run's screen.
+/// <see cref="Go"/> waits for the tuning and taps start.
 /// </summary>
 internal sealed class CourseRaceFixture
 {
     public CourseRaceFixture(int level = 0, int seed = 1)
     {
         Game = new GameTestWorld(seed: seed);
-        var w = Game.World;
         PlayerprefSave.SetMap = level;
-        var content = CourseContent.Shipped;
-        var kit = CourseKit.Create(content);
-        var start = new Vector3(content.PlayerStart.X, content.PlayerStart.Y, content.OffsetToPlayerPos + content.PlayerStart.Z);
-        using (w.BeginCreation())
-        {
-            Manager = w.CreateObject("GameManager").AddComponent<GameManager>();
-            Hud = w.CreateObject("HUD").AddComponent(new RecordingHud { Journal = Journal });
-            var map = w.CreateObject("RandomMapController").AddComponent<RandomMapController>();
-            kit.Apply(map);
-            Player = PlayerRunner.Build(w, start);
-            Manager.player = Player.rig;
-            Effects = EffectsRig.Build(w, Player);
-            (Rivals, Chasers) = RaceCast.Build(w, Player, Manager, Effects);
-        }
+        World.Scenes.LoadScene(GameScenes.Gameplay);
         Frames(2);
+        Manager = GameManager.instance!;
+        Hud = UIController.Instance!;
+        Player = PlayerController.Instance!;
+        Effects = ManagerEffect.Instance!;
+        Rivals = Effects.listCharacter.Select(t => t.Owner.GetComponent<AIController>()).OfType<AIController>().ToList();
+        Chasers = Manager.listPolice.Select(o => o.GetComponent<ControlPolice>()!).ToList();
     }
 
     public GameTestWorld Game { get; }
 
     public World World => Game.World;
 
-    public Journal Journal { get; } = new();
-
     public GameManager Manager { get; }
 
-    public RecordingHud Hud { get; }
+    public UIController Hud { get; }
 
     public PlayerController Player { get; }
 
@@ -64,10 +51,11 @@ internal sealed class CourseRaceFixture
     /// <summary>The finish's "Win" volume.</summary>
     public SceneObject WinVolume => FindTagged(Map.FinishBlock!.Transform, CourseTags.Win)!;
 
+    /// <summary>The tuning as the scene hands it over, then the first tap.</summary>
     public CourseRaceFixture Go()
     {
-        Player.SetValuePlayer(true);
-        Manager.GameStart();
+        Until(() => World.FindObjectOfType<GameplayTuning>()!.HandedOver, 3f, "the tuning");
+        Hud.TapToStart();
         return this;
     }
 
@@ -78,7 +66,7 @@ internal sealed class CourseRaceFixture
     public void Until(Func<bool> condition, float maxSeconds, string what) =>
         Assert.True(Game.Loop.RunUntil(condition, (int)(maxSeconds * 60)), $"not within {maxSeconds} s: {what} (t {Game.Now:0.00})");
 
-    /// <summary>Puts a runner just short of the finish volume, in the middle, so that it runs in.</summary>
+    /// <summary>Puts a runner just short of the finish volume (or into it, with a negative <paramref name="back"/>).</summary>
     public void BeforeFinish(Transform runner, float x = 0f, float back = 0.4f)
     {
         var win = WinVolume.Transform.Position;

@@ -2,12 +2,13 @@ using System.Numerics;
 using Blockdash.Engine.Physics;
 using Blockdash.Game.Content.Animation;
 using Blockdash.Game.Content.Runners;
+using Blockdash.Game.Core;
 using Blockdash.Game.Course;
 using Blockdash.Game.Presentation;
 
 namespace Blockdash.Game.Tests.Runners;
 
-/// <summary>Whole races on a level of the shipped course: the finish decided by the standings, and a catch.</summary>
+/// <summary>Whole races in the gameplay scene: the finish decided by the standings, and a catch.</summary>
 public class RaceOnCourseTests
 {
     [Fact]
@@ -23,9 +24,10 @@ public class RaceOnCourseTests
         Assert.All(race.Rivals, r => Assert.False(r._isLive));
         Assert.All(race.Chasers, c => Assert.False(c.Owner.ActiveSelf));
         var finished = race.Game.Now;
-        race.Until(() => race.Journal.Entries.Contains("hud.ShowWin"), 3.5f, "the win panel");
+        race.Until(() => race.Hud.EndPanelShown, 3.5f, "the end panel");
         Assert.InRange(race.Game.Now - finished, 2.9, 3.2);
-        Assert.DoesNotContain(race.Journal.Entries, e => e.StartsWith("hud.ShowLose", StringComparison.Ordinal));
+        Assert.True(race.Hud.ShowedWin);
+        Assert.Equal("1ST", race.Hud.txtThuHang!.Value);
     }
 
     [Fact]
@@ -43,8 +45,8 @@ public class RaceOnCourseTests
         race.BeforeFinish(race.Player.Transform);
         race.Until(() => race.Player.isWin, 2f, "the player at the finish");
         Assert.Equal(3, race.Effects.top);
-        race.Until(() => race.Journal.Entries.Contains("hud.ShowLose(3)"), 3.5f, "the lose panel");
-        Assert.DoesNotContain("hud.ShowWin", race.Journal.Entries);
+        race.Until(() => race.Hud.EndPanelShown, 3.5f, "the end panel");
+        Assert.False(race.Hud.ShowedWin);
 
         // The two finishers stand on the podium in their victory pose.
         race.Seconds(0.5f);
@@ -82,7 +84,8 @@ public class RaceOnCourseTests
         race.Seconds(0.6f);
         Assert.Equal(RunnerStateNames.CopCatch, chaser.anim!.CurrentStateName);
         Assert.True(Vector3.Distance(chaser.Transform.Position, race.Player.Transform.Position) < 0.2f, $"chaser at {chaser.Transform.Position}, player at {race.Player.Transform.Position}");
-        race.Until(() => race.Journal.Entries.Contains("hud.ShowLose(0)"), 2.5f, "the lose panel");
+        race.Until(() => race.Hud.EndPanelShown, 2.5f, "the end panel");
+        Assert.False(race.Hud.ShowedWin);
     }
 
     [Fact]
@@ -99,5 +102,7 @@ public class RaceOnCourseTests
         }
         Assert.NotNull(race.Effects.top1Effect!.Transform.Parent);
         Assert.Equal(RaceCast.Rivals.Count + 1, race.Effects.Order.Count);
+        Assert.Equal(GameManager.QuyDoi(race.Player.Owner.GetComponent<SetTopChart>()!.thuHang), race.Hud.txtThuHang!.Value);
+        Assert.Equal(SetTopChart.PlayerSpeedText(race.Player.speed), race.Hud.txtSpeed!.Value);
     }
 }
