@@ -20,7 +20,7 @@ public sealed class LaneChooser
     public const int CellsEachSide = 18;
 
     /// <summary>Lanes are tried up to this many steps to either side.</summary>
-    public const int LanesEachSide = 14;
+    public const int LanesEachSide = 18;
 
     public const float SampleStep = 0.25f;
 
@@ -29,6 +29,13 @@ public sealed class LaneChooser
 
     /// <summary>A new lane must beat the one steered for by this much to be taken.</summary>
     public const float SwitchMargin = 0.3f;
+
+    /// <summary>A drop is crossed along a wall this close beside the lane, at about hip height.</summary>
+    private const float WallRunReach = 0.2f;
+
+    private const float WallRunHeight = 0.3f;
+
+    private const float WallRunProbe = 0.06f;
 
     private const int Columns = (2 * CellsEachSide) + 1;
     private const int DropMask = 1 << CourseLayers.Drop;
@@ -151,7 +158,11 @@ public sealed class LaneChooser
         var roof = physics.Raycast(new Vector3(p.X, p.Y + 2f, p.Z), -Vector3.UnitY, 4f, CourseLayers.GroundMask, out var hit, QueryTriggers.Ignore);
         if (!roof || hit.Point.Y < p.Y - 1f)
         {
-            danger += physics.CheckSphere(new Vector3(p.X, p.Y - 0.3f, p.Z), 0.05f, DropMask) ? 7f : 3f;
+            // A wall just beside the drop carries the runner across along it (a wall run).
+            if (!WallBeside(p))
+            {
+                danger += physics.CheckSphere(new Vector3(p.X, p.Y - 0.3f, p.Z), 0.05f, DropMask) ? 7f : 3f;
+            }
         }
         else if (hit.Point.Y > p.Y + 0.1f)
         {
@@ -159,5 +170,12 @@ public sealed class LaneChooser
             danger += 12f;
         }
         return danger;
+    }
+
+    private bool WallBeside(Vector3 p)
+    {
+        var y = p.Y + WallRunHeight;
+        return physics.CheckSphere(new Vector3(p.X - WallRunReach, y, p.Z), WallRunProbe, CourseLayers.GroundMask)
+            || physics.CheckSphere(new Vector3(p.X + WallRunReach, y, p.Z), WallRunProbe, CourseLayers.GroundMask);
     }
 }
