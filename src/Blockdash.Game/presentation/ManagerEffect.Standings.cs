@@ -174,7 +174,7 @@ public sealed partial class ManagerEffect
         if (runner.Position.Z < player.Z - CatchUpLag)
         {
             // Back in its own lane: put in the player's, it would run straight into the catch.
-            var target = new Vector3(player.X + rival.axisX, player.Y, player.Z - CatchUpGap);
+            var target = new Vector3(player.X + rival.LaneOffset, player.Y, player.Z - CatchUpGap);
             if (rival.rig is { } body)
             {
                 body.Position = target;

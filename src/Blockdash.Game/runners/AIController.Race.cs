@@ -24,8 +24,20 @@ public sealed partial class AIController
 
     public const float CatchLungeSeconds = 0.4f;
 
+    /// <summary>A rival changes sides of the player only this far ahead of or behind him.</summary>
+    public const float LaneChangeClearance = 0.6f;
+
+    /// <summary>How far below the player's height a lane's roof may lie and still count as ground.</summary>
+    public const float LaneGroundDepth = 1.2f;
+
     /// <summary>Which way the rival steps aside while the look-ahead is paused: −1 left, +1 right, 0 none.</summary>
     public int sideStep;
+
+    /// <summary>+1 while the rival runs on its own side of the player, −1 while on the mirrored side.</summary>
+    public int laneSide = 1;
+
+    /// <summary>The rival's sideways offset from the player right now: its own, or the mirrored one.</summary>
+    public float LaneOffset => axisX * laneSide;
 
     protected override void Update()
     {
@@ -60,7 +72,9 @@ public sealed partial class AIController
         }
         var p = PlayerPosition(player);
         var here = Transform.Position;
-        var toTarget = new Vector2(p.X + axisX + (sideStep * SideStep) - here.X, p.Z - here.Z);
+        var gap = p.Z - here.Z;
+        KeepLaneOnRoof(p, gap);
+        var toTarget = new Vector2(p.X + SideOffset(p, here, gap) + (sideStep * SideStep) - here.X, gap);
         var length = toTarget.Length();
         // A rival already on its target point has nowhere to head this frame.
         if (length > 1e-6f && float.IsFinite(length))
@@ -71,7 +85,7 @@ public sealed partial class AIController
         }
         if (!isChase)
         {
-            var gap = p.Z - Transform.Position.Z;
+            gap = p.Z - Transform.Position.Z;
             speed = RubberBand.Follow(speed, gap, distanceWithMain, player.speed);
             if (RubberBand.InCatchRange(gap, distanceWithMain, distanceCatch))
             {
@@ -108,6 +122,44 @@ public sealed partial class AIController
         isAction = true;
     }
 
+    /// <summary>
+    /// A lane beside the player that runs off the roof would pin the rival against the parapet, right
+    /// on the player's line when he runs along the edge: the rival changes to the mirrored lane on
+    /// his other side when its own has no roof under it and that one has. It changes only where the
+    /// player stands over a roof (not over a gap) and only well ahead of or behind him, so that it
+    /// never crosses his line within reach of its catch.
+    /// </summary>
+    private void KeepLaneOnRoof(Vector3 player, float gap)
+    {
+        if (axisX == 0f || MathF.Abs(gap) < LaneChangeClearance || RoofUnder(player.X + LaneOffset, player))
+        {
+            return;
+        }
+        if (RoofUnder(player.X, player) && RoofUnder(player.X - LaneOffset, player))
+        {
+            laneSide = -laneSide;
+        }
+    }
+
+    /// <summary>
+    /// The offset the rival heads for: its lane, except that near the player it never crosses his
+    /// line. A rival on his other side (after a lane change, a push or a jump) stays on that side
+    /// until it is well ahead of or behind him.
+    /// </summary>
+    private float SideOffset(Vector3 player, Vector3 here, float gap)
+    {
+        var lane = LaneOffset;
+        var side = MathF.Sign(here.X - player.X);
+        if (MathF.Abs(gap) < LaneChangeClearance && side != 0 && side != MathF.Sign(lane))
+        {
+            return side * MathF.Abs(lane);
+        }
+        return lane;
+    }
+
+    private bool RoofUnder(float x, Vector3 player) =>
+        World.Physics.Raycast(new Vector3(x, player.Y + 0.3f, player.Z), -Vector3.UnitY, 0.3f + LaneGroundDepth, layerGround, Engine.Physics.QueryTriggers.Ignore);
+
     /// <summary>An obstacle ahead: the rival picks a side and steps aside for a moment.</summary>
     private void LookAhead()
     {
@@ -126,7 +178,7 @@ public sealed partial class AIController
     private IEnumerator<Wait> StepAside(int side)
     {
         changeDirection = true;
-        sideStep = MathF.Abs(axisX + (side * SideStep)) > MathF.Abs(axisX) ? side : 0;
+        sideStep = MathF.Abs(LaneOffset + (side * SideStep)) > MathF.Abs(LaneOffset) ? side : 0;
         yield return Wait.ForSeconds(LookAheadPause);
         changeDirection = false;
         sideStep = 0;

@@ -113,7 +113,7 @@ public sealed class AITrigger : Behaviour
             return;
         }
         var line = player.Transform.Position.X;
-        var lane = line + ai.axisX;
+        var lane = line + ai.LaneOffset;
         var best = points.GetChild(0).Position;
         for (var i = 1; i < points.ChildCount; i++)
         {

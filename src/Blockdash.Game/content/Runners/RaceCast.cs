@@ -15,17 +15,17 @@ public static class RaceCast
 {
     /// <summary>
     /// The rivals' lanes and distances. None runs in the player's own lane, so a rival's catch ray
-    /// finds him only when he has crashed and stands in its way; the lanes stay close to his, so a
-    /// rival keeps to the roof he runs on; the distances keep them in sight beside him, a little
-    /// behind, so that a player who crashes is overtaken. Each starts at its own distance. Three of
-    /// them: the catch-up picks among the first three runners after the player. The last one is the
-    /// boss.
+    /// finds him only when something brings them into line; they hold about a second's run behind
+    /// him, out of reach of the catch while he runs clean, so that what lets them catch him is a
+    /// crash or a long stall. They start a little ahead of him, in sight on the start line, and drop
+    /// back once the run is on. Three of them: the catch-up picks among the first three runners
+    /// after the player. The last one is the boss.
     /// </summary>
     public static IReadOnlyList<RivalPlace> Rivals { get; } =
     [
-        new(AxisX: -0.3f, DistanceWithMain: 0.2f, PosZTemp: 0.2f),
-        new(AxisX: 0.35f, DistanceWithMain: 0.35f, PosZTemp: 0.35f),
-        new(AxisX: -0.65f, DistanceWithMain: 0.5f, PosZTemp: 0.5f),
+        new(AxisX: -0.3f, DistanceWithMain: 0.9f, PosZTemp: -0.4f),
+        new(AxisX: 0.35f, DistanceWithMain: 1.1f, PosZTemp: -0.7f),
+        new(AxisX: -0.65f, DistanceWithMain: 1.3f, PosZTemp: -1.0f),
     ];
 
     /// <summary>The chasers' sideways offsets and extra gaps, in the order they join.</summary>
