@@ -146,6 +146,43 @@ public class RivalRaceTests
     }
 
     [Fact]
+    public void A_lane_that_runs_off_the_roof_is_mirrored_to_the_players_other_side()
+    {
+        // The player runs 0.4 from the roof's left edge; the rival's own lane, 0.6 to his left, has no roof.
+        var race = new RaceFixture(playerAt: new Vector3(-3.6f, Y, 0f));
+        var rival = race.AddRival(new Vector3(-3.2f, Y, -1.5f), new RivalPlace(AxisX: -0.6f, DistanceWithMain: 1.5f, PosZTemp: 1.5f));
+        race.Frames(1);
+        rival.StartGame();
+        race.Seconds(1.5f);
+
+        Assert.Equal(-1, rival.laneSide);
+        Assert.Equal(0.6f, rival.LaneOffset);
+        Assert.True(rival.Transform.Position.X > -3.3f, $"at {rival.Transform.Position}");
+        Assert.True(rival._isLive);
+    }
+
+    [Fact]
+    public void Near_the_player_a_rival_on_his_other_side_does_not_cross_his_line()
+    {
+        var race = new RaceFixture();
+        // Pushed to the player's right, 0.3 behind him; its lane is on his left.
+        var rival = race.AddRival(new Vector3(0.25f, Y, -0.3f), new RivalPlace(AxisX: -0.4f, DistanceWithMain: 0.9f, PosZTemp: 0.3f));
+        race.Frames(1);
+        rival.StartGame();
+        for (var i = 0; i < 20; i++)
+        {
+            race.Frames(1);
+            Assert.True(rival.Transform.Position.X > 0.1f, $"at {rival.Transform.Position} after {i + 1} frames");
+        }
+        Assert.False(race.Player.IsCaught);
+
+        // Well behind him it goes back to its own side.
+        race.MovePlayer(new Vector3(0f, Y, rival.Transform.Position.Z + 1.2f));
+        race.Seconds(1f);
+        Assert.True(rival.Transform.Position.X < -0.1f, $"at {rival.Transform.Position}");
+    }
+
+    [Fact]
     public void The_start_places_each_rival_behind_the_player_and_adds_its_bonus()
     {
         var race = new RaceFixture();
