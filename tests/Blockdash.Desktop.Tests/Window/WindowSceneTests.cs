@@ -11,7 +11,6 @@ public sealed class WindowSceneTests
     private const int Frames = 60;
 
     /// <summary>The exit code of a process killed by a segmentation fault.</summary>
-    private const int WindowCreationCrash = 139;
 
     private static string ResultsDir
     {
@@ -33,14 +32,6 @@ public sealed class WindowSceneTests
         var dataDir = Directory.CreateTempSubdirectory("blockdash-window").FullName;
         string[] args = ["--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--size", size, "--screenshot", capture, "--data-dir", dataDir];
         var run = ExeRun.Start(args);
-        for (var retry = 0; retry < 2 && run.ExitCode == WindowCreationCrash && run.Output.Length == 0; retry++)
-        {
-            // Now and then the virtual display refuses the window library's connection right after
-            // the host's probe got one, and raylib crashes inside InitWindow before the game has
-            // said a word: such a start is tried again after a moment.
-            Thread.Sleep(1000);
-            run = ExeRun.Start(args);
-        }
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output}{run.Errors}");
         Assert.True(File.Exists(capture), "no capture was written");
         return (run, capture);
