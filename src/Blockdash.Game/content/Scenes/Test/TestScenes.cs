@@ -49,8 +49,6 @@ public static partial class TestScenes
         public static readonly Vector4 Hazard = new(0.92f, 0.22f, 0.16f, 1f);
         public static readonly Vector4 Orange = new(1f, 0.55f, 0.1f, 1f);
         public static readonly Vector4 Gold = new(1f, 0.8f, 0.2f, 1f);
-        public static readonly Vector4 Skin = new(1f, 0.82f, 0.66f, 1f);
-        public static readonly Vector4 Dark = new(0.2f, 0.22f, 0.3f, 1f);
     }
 
     /// <summary>Fog, sun and sky for a day scene.</summary>
