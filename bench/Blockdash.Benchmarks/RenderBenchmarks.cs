@@ -12,8 +12,8 @@ namespace Blockdash.Benchmarks;
 /// <summary>
 /// The renderer on a synthetic full level (the "level" test scene: 20 blocks, 1,200 static boxes,
 /// 150 coins, 60 obstacles, 9 running figures, fog, a HUD of 20 elements) at 540 × 960, against a
-/// plain loop that draws the same boxes with one DrawCube each, measured in the same run and
-/// interleaved. Needs a display: run it under xvfb-run. Prints medians, the ratio, draw calls
+/// plain loop that draws the same boxes, and a cube for each part of the figures, with one
+/// DrawCube each, measured in the same run and interleaved. Needs a display: run it under xvfb-run. Prints medians, the ratio, draw calls
 /// and the bytes allocated per frame.
 /// </summary>
 public static class RenderBenchmarks
@@ -76,6 +76,7 @@ public static class RenderBenchmarks
             Console.WriteLine($"  of which simulation     {Median(Simulation):0.00} ms (the world's frame: behaviours, poses, visibility)");
             Console.WriteLine($"  ratio                   {r / p:0.00}");
             Console.WriteLine($"  draw calls per frame    {drawCalls} (static batches {s.StaticBatches}, instanced {s.InstancedDraws} of {s.Instances} instances, immediate batches {s.BatchDraws})");
+            Console.WriteLine($"  figures drawn           {s.Figures} of {RenderScene.Of(world).Figures.Count}, their parts among the instances");
             Console.WriteLine($"  bytes allocated/frame   drawing {rendererBytes / frames}, simulation {simulationBytes / frames}");
             Console.WriteLine($"  static batch rebuilds   {drawer.StaticRebuilds}");
             return 0;
@@ -117,6 +118,7 @@ public static class RenderBenchmarks
         Raylib.BeginMode3D(camera);
         DrawCubes(scene.StaticRenderers);
         DrawCubes(scene.DynamicRenderers);
+        DrawFigureCubes(scene.Figures);
         Raylib.EndMode3D();
         Raylib.EndDrawing();
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
@@ -139,10 +141,30 @@ public static class RenderBenchmarks
         }
     }
 
+    /// <summary>Every part of every figure as a cube of its bounds, in its slot's colour.</summary>
+    private static void DrawFigureCubes(IReadOnlyList<RenderedFigure> figures)
+    {
+        for (var f = 0; f < figures.Count; f++)
+        {
+            var figure = figures[f].Figure;
+            var matrices = figures[f].PartMatrices;
+            for (var i = 0; i < matrices.Length; i++)
+            {
+                var part = figure.GetPart(i);
+                var half = part.Size * 0.5f;
+                var b = new Aabb(-half, half).Transformed(matrices[i]);
+                var c = figure.GetColor(part.Slot);
+                var center = b.Center with { X = -b.Center.X };
+                Raylib.DrawCubeV(center, b.Extents * 2, new Color((byte)(c.X * 255), (byte)(c.Y * 255), (byte)(c.Z * 255), (byte)255));
+            }
+        }
+    }
+
     private static int CountBoxes(World world)
     {
         var scene = RenderScene.Of(world);
-        return scene.StaticRenderers.Concat(scene.DynamicRenderers).Count(r => r.Kind == PrimitiveKind.Box && r.Mesh is null);
+        return scene.StaticRenderers.Concat(scene.DynamicRenderers).Count(r => r.Kind == PrimitiveKind.Box && r.Mesh is null)
+            + scene.Figures.Sum(f => f.PartCount);
     }
 
     private static readonly List<double> Simulation = [];

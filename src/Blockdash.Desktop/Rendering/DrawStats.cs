@@ -11,6 +11,9 @@ public sealed class DrawStats
 
     public int Instances { get; set; }
 
+    /// <summary>Humanoid figures drawn (their parts are among the instances).</summary>
+    public int Figures { get; set; }
+
     /// <summary>Flushes of the immediate-mode batch (sky, shadows, particles, labels, UI), each one draw call per texture it uses.</summary>
     public int BatchDraws { get; set; }
 
@@ -21,6 +24,7 @@ public sealed class DrawStats
         StaticBatches = 0;
         InstancedDraws = 0;
         Instances = 0;
+        Figures = 0;
         BatchDraws = 0;
     }
 }

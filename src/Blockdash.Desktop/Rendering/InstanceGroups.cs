@@ -1,17 +1,24 @@
 using System.Numerics;
+using Blockdash.Engine.Animation;
 using Blockdash.Engine.Rendering;
 
 namespace Blockdash.Desktop.Rendering;
 
 /// <summary>
-/// This frame's moving renderers sorted into one instanced draw per mesh and surface. Colours go
-/// into the instance matrices, so they do not split groups. Nothing is allocated once the groups
-/// have grown to the scene's size.
+/// This frame's moving renderers and figure parts sorted into one instanced draw per mesh and
+/// surface. Colours go into the instance matrices, so they do not split groups: the parts of every
+/// figure take one draw per shape. Nothing is allocated once the groups have grown to the scene's size.
 /// </summary>
 internal sealed class InstanceGroups
 {
     private readonly Dictionary<Key, Group> groups = [];
     private readonly List<Group> active = [];
+
+    /// <summary>Round parts thinner than this share of their figure's height are cut most coarsely (limbs, hands, eyes).</summary>
+    public const float ThinPart = 0.15f;
+
+    // The groups of figure parts by shape, see-through and detail, found once.
+    private readonly Group?[] partGroups = new Group?[Enum.GetValues<FigurePartShape>().Length * 4];
 
     public IReadOnlyList<Group> Active => active;
 
@@ -27,20 +34,73 @@ internal sealed class InstanceGroups
     public void Add(MeshRenderer r)
     {
         var m = r.Material!;
-        var key = new Key(r.SharedMesh, m.Texture, m.TextureTiling, m.Emission, m.IsTransparent);
+        var g = Find(new Key(r.SharedMesh, m.Texture, m.TextureTiling, m.Emission, m.IsTransparent, RoundCaps: false));
+        Use(g).Add(Pack(r.WorldMatrix, m.Color));
+    }
+
+    /// <summary>Every part of a posed figure, in its slot's colour.</summary>
+    public void Add(RenderedFigure f)
+    {
+        var figure = f.Figure;
+        var matrices = f.PartMatrices;
+        for (var i = 0; i < matrices.Length; i++)
+        {
+            var part = figure.GetPart(i);
+            var color = figure.GetColor(part.Slot);
+            var g = PartGroup(part.Shape, color.W < 0.999f, DetailOf(part.Shape, part.Size, figure.Height));
+            Use(g).Add(Pack(PartScale(part.Shape, part.Size) * matrices[i], color));
+        }
+    }
+
+    /// <summary>
+    /// The unit mesh's scale for a part of full extents <paramref name="size"/>. A capsule's caps
+    /// stay round: X and Z scale by the diameter, Y by the straight middle alone (the unit capsule's
+    /// is 1 long), and the shader puts the caps on at the diameter's radius.
+    /// </summary>
+    public static Matrix4x4 PartScale(FigurePartShape shape, Vector3 size) => shape == FigurePartShape.Capsule
+        ? Matrix4x4.CreateScale(size.X, MathF.Max(size.Y - size.X, size.X * 0.001f), size.Z)
+        : Matrix4x4.CreateScale(size);
+
+    public static PrimitiveKind MeshOf(FigurePartShape shape) => shape switch
+    {
+        FigurePartShape.Box => PrimitiveKind.Box,
+        FigurePartShape.Sphere => PrimitiveKind.Sphere,
+        FigurePartShape.Capsule => PrimitiveKind.Capsule,
+        _ => PrimitiveKind.Cylinder,
+    };
+
+    /// <summary>The detail a part is drawn at: parts are small and many, and thin ones are a few pixels across.</summary>
+    public static MeshDetail DetailOf(FigurePartShape shape, Vector3 size, float figureHeight) =>
+        Across(shape, size) < figureHeight * ThinPart ? MeshDetail.Lowest : MeshDetail.Low;
+
+    /// <summary>How wide a part's curves are: a sphere's largest diameter, a capsule's or cylinder's own diameter.</summary>
+    private static float Across(FigurePartShape shape, Vector3 size) => shape == FigurePartShape.Sphere
+        ? MathF.Max(size.X, MathF.Max(size.Y, size.Z))
+        : MathF.Max(size.X, size.Z);
+
+    private Group PartGroup(FigurePartShape shape, bool transparent, MeshDetail detail)
+    {
+        var slot = ((int)shape * 4) + (transparent ? 2 : 0) + (detail == MeshDetail.Lowest ? 1 : 0);
+        return partGroups[slot] ??= Find(new Key(PrimitiveMeshes.Get(MeshOf(shape), detail), null, Vector2.One, 0f, transparent, shape == FigurePartShape.Capsule));
+    }
+
+    private Group Find(in Key key)
+    {
         if (!groups.TryGetValue(key, out var g))
         {
             groups[key] = g = new Group(key);
         }
+        return g;
+    }
+
+    private Group Use(Group g)
+    {
         if (g.Count == 0)
         {
             active.Add(g);
         }
-        g.Add(Pack(r.WorldMatrix, m.Color));
+        return g;
     }
-
-    /// <summary>Opaque groups first, so see-through ones blend over them.</summary>
-    public void SortForDrawing() => active.Sort(static (a, b) => a.Key.Transparent.CompareTo(b.Key.Transparent));
 
     /// <summary>The colour goes into the last column (free in an affine matrix); then raylib's layout.</summary>
     private static Matrix4x4 Pack(Matrix4x4 world, Vector4 color)
@@ -52,7 +112,8 @@ internal sealed class InstanceGroups
         return Matrix4x4.Transpose(world);
     }
 
-    public readonly record struct Key(MeshData Mesh, TextureData? Texture, Vector2 Tiling, float Emission, bool Transparent);
+    /// <param name="RoundCaps">Capsules whose caps keep their radius however long the middle (figure limbs).</param>
+    public readonly record struct Key(MeshData Mesh, TextureData? Texture, Vector2 Tiling, float Emission, bool Transparent, bool RoundCaps);
 
     public sealed class Group(Key key)
     {

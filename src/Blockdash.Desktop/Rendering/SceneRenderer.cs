@@ -7,10 +7,10 @@ using Material = Raylib_cs.Material;
 namespace Blockdash.Desktop.Rendering;
 
 /// <summary>
-/// Draws a world's <see cref="RenderScene"/>: the sky, the static batches, the moving props
-/// instanced, blob shadows, particles and 3D labels. The game's world is left-handed, so the view
-/// mirrors X and the face culling is flipped to match; lighting and fog work in the game's own
-/// coordinates.
+/// Draws a world's <see cref="RenderScene"/>: the sky, the static batches, the moving props and
+/// the figures' parts instanced, blob shadows, particles and 3D labels. The game's world is
+/// left-handed, so the view mirrors X and the face culling is flipped to match; lighting and fog
+/// work in the game's own coordinates.
 /// </summary>
 internal sealed partial class SceneRenderer : IDisposable
 {
@@ -132,6 +132,16 @@ internal sealed partial class SceneRenderer : IDisposable
                 groups.Add(r);
             }
         }
+        var figures = scene.Figures;
+        for (var i = 0; i < figures.Count; i++)
+        {
+            var f = figures[i];
+            if (f.IsVisible)
+            {
+                groups.Add(f);
+                Stats.Figures++;
+            }
+        }
         for (var pass = 0; pass < 2; pass++)
         {
             var transparent = pass == 1;
@@ -151,7 +161,7 @@ internal sealed partial class SceneRenderer : IDisposable
                 var mat = shader.InstancedMaterial;
                 mat.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
                 mat.Maps[(int)MaterialMapIndex.Albedo].Texture = g.Key.Texture is null ? shader.WhiteTexture : textures.Get(g.Key.Texture);
-                shader.SetSurface(instanced: true, g.Key.Tiling, g.Key.Emission);
+                shader.SetSurface(instanced: true, g.Key.Tiling, g.Key.Emission, g.Key.RoundCaps);
                 Raylib.DrawMeshInstanced(meshes.Get(g.Key.Mesh), mat, g.Matrices, g.Count);
                 Stats.InstancedDraws++;
                 Stats.Instances += g.Count;

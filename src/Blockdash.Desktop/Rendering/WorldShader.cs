@@ -7,8 +7,8 @@ namespace Blockdash.Desktop.Rendering;
 
 /// <summary>
 /// The lit, fogged shader of the world in its two forms: for single meshes (the static batches)
-/// and for instanced props, whose colour rides in the unused last row of each instance matrix so
-/// props of every colour share one draw.
+/// and for instanced props and figure parts, whose colour rides in the unused last row of each
+/// instance matrix so instances of every colour share one draw.
 /// </summary>
 internal sealed unsafe class WorldShader : IDisposable
 {
@@ -89,6 +89,7 @@ internal sealed unsafe class WorldShader : IDisposable
         in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform vec2 tiling;
+        uniform int roundCaps;
         out vec3 vWorld;
         out vec2 vUv;
         out vec3 vLight;
@@ -98,10 +99,22 @@ internal sealed unsafe class WorldShader : IDisposable
             mat4 m = instanceTransform;
             vColor = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
-            vec4 world = m * vec4(vertexPosition, 1.0);
+            vec4 world;
+            vec3 n;
+            if (roundCaps == 1) {
+                // A capsule whose Y scale is its straight middle: the caps go on at the radius of X.
+                vec3 scale = vec3(length(m[0].xyz), length(m[1].xyz), length(m[2].xyz));
+                float cap = max(abs(vertexPosition.y) - 0.5, 0.0) * sign(vertexPosition.y);
+                world = m * vec4(vertexPosition.x, vertexPosition.y - cap, vertexPosition.z, 1.0);
+                world.xyz += m[1].xyz * (cap * scale.x / scale.y);
+                n = mat3(m) * (vertexNormal / scale);
+            } else {
+                world = m * vec4(vertexPosition, 1.0);
+                n = transpose(inverse(mat3(m))) * vertexNormal;
+            }
             vWorld = world.xyz;
             vUv = vertexTexCoord * tiling;
-            vLight = light(vWorld, normalize(transpose(inverse(mat3(m))) * vertexNormal));
+            vLight = light(vWorld, normalize(n));
             gl_Position = mvp * world;
         }
         """;
@@ -170,12 +183,16 @@ internal sealed unsafe class WorldShader : IDisposable
         }
     }
 
-    /// <summary>Per-draw values: texture tiling and glow.</summary>
-    public void SetSurface(bool instanced, Vector2 tiling, float emission)
+    /// <summary>Per-draw values: texture tiling and glow; for instances, whether they are capsules with round caps.</summary>
+    public void SetSurface(bool instanced, Vector2 tiling, float emission, bool roundCaps = false)
     {
         var (shader, l) = instanced ? (Instanced, instancedLocs) : (Single, singleLocs);
         Raylib.SetShaderValue(shader, l.Tiling, tiling, ShaderUniformDataType.Vec2);
         Raylib.SetShaderValue(shader, l.Emission, emission, ShaderUniformDataType.Float);
+        if (instanced)
+        {
+            Raylib.SetShaderValue(shader, l.RoundCaps, roundCaps ? 1 : 0, ShaderUniformDataType.Int);
+        }
     }
 
     public void Dispose()
@@ -202,6 +219,7 @@ internal sealed unsafe class WorldShader : IDisposable
             FogShape = Raylib.GetShaderLocation(s, "fogShape");
             FogHeightDensity = Raylib.GetShaderLocation(s, "fogHeightDensity");
             Tiling = Raylib.GetShaderLocation(s, "tiling");
+            RoundCaps = Raylib.GetShaderLocation(s, "roundCaps");
         }
 
         public int ViewPos { get; }
@@ -225,5 +243,7 @@ internal sealed unsafe class WorldShader : IDisposable
         public int FogHeightDensity { get; }
 
         public int Tiling { get; }
+
+        public int RoundCaps { get; }
     }
 }

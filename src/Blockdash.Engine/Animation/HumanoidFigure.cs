@@ -1,12 +1,14 @@
 using System.Numerics;
 using Blockdash.Engine.Core;
+using Blockdash.Engine.Rendering;
 
 namespace Blockdash.Engine.Animation;
 
 /// <summary>
 /// What the host draws for a runner: the joints of a humanoid rig under this object and a list of
 /// primitives fixed to them, painted from a few colour slots. The animator on the same object poses
-/// the joints; the figure holds no drawing code. The object's first child is the rig's root joint
+/// the joints; the figure holds no drawing code (the render scene poses and culls it for the host
+/// while its object is active). The object's first child is the rig's root joint
 /// and its second child holds the move marker (see <see cref="HumanoidBone.MoveMarker"/>).
 /// </summary>
 public sealed class HumanoidFigure : Component
@@ -104,4 +106,8 @@ public sealed class HumanoidFigure : Component
         var part = parts[index];
         return part.Offset * part.JointTransform.LocalToWorld;
     }
+
+    protected internal override void OnActiveChanged(bool active) => RenderScene.Of(World).SetRegistered(this, active);
+
+    protected internal override void OnRemoved() => RenderScene.Of(World).SetRegistered(this, false);
 }

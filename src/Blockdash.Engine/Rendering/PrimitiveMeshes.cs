@@ -2,22 +2,30 @@ using System.Numerics;
 
 namespace Blockdash.Engine.Rendering;
 
-/// <summary>The shared geometry of each <see cref="PrimitiveKind"/>, built once.</summary>
+/// <summary>
+/// The shared geometry of each <see cref="PrimitiveKind"/>, built once at each
+/// <see cref="MeshDetail"/>: the full one for props and scenery, the lower ones for many small
+/// things drawn at once. Boxes and planes are the same at every level.
+/// </summary>
 public static class PrimitiveMeshes
 {
-    private const int Slices = 20;
-    private const int Rings = 12;
+    private static readonly MeshData Box = BuildBox();
+    private static readonly MeshData Plane = BuildPlane();
+    private static readonly MeshData[][] Meshes = [Build(20, 12, ""), Build(12, 8, "low "), Build(8, 6, "lowest ")];
 
-    private static readonly MeshData[] Meshes =
+    public static MeshData Get(PrimitiveKind kind) => Meshes[0][(int)kind];
+
+    /// <summary>The same shape and size as <see cref="Get(PrimitiveKind)"/>, cut as finely as <paramref name="detail"/> says.</summary>
+    public static MeshData Get(PrimitiveKind kind, MeshDetail detail) => Meshes[(int)detail][(int)kind];
+
+    private static MeshData[] Build(int slices, int rings, string prefix) =>
     [
-        BuildBox(),
-        BuildSphere(),
-        BuildCylinder(),
-        BuildCapsule(),
-        BuildPlane(),
+        Box,
+        BuildSphere(slices, rings, prefix),
+        BuildCylinder(slices, prefix),
+        BuildCapsule(slices, rings, prefix),
+        Plane,
     ];
-
-    public static MeshData Get(PrimitiveKind kind) => Meshes[(int)kind];
 
     private static MeshData BuildBox()
     {
@@ -48,38 +56,38 @@ public static class PrimitiveMeshes
         return b.ToMesh("plane");
     }
 
-    private static MeshData BuildSphere()
+    private static MeshData BuildSphere(int slices, int rings, string prefix)
     {
         var b = new MeshBuilder();
-        AddLatLong(b, 0.5f, 0f, 0f, Rings, 0, Rings);
-        return b.ToMesh("sphere");
+        AddLatLong(b, 0.5f, 0f, 0f, slices, rings, 0, rings);
+        return b.ToMesh(prefix + "sphere");
     }
 
-    private static MeshData BuildCapsule()
+    private static MeshData BuildCapsule(int slices, int rings, string prefix)
     {
         // Two half spheres 1 apart, joined by the band between their equators.
         var b = new MeshBuilder();
-        var half = Rings / 2;
-        AddLatLong(b, 0.5f, 0.5f, 0.5f, Rings, 0, half);
-        AddLatLong(b, 0.5f, -0.5f, -0.5f, Rings, half, Rings);
-        AddBand(b, 0.5f, -0.5f, 0.5f);
-        return b.ToMesh("capsule");
+        var half = rings / 2;
+        AddLatLong(b, 0.5f, 0.5f, 0.5f, slices, rings, 0, half);
+        AddLatLong(b, 0.5f, -0.5f, -0.5f, slices, rings, half, rings);
+        AddBand(b, 0.5f, -0.5f, 0.5f, slices);
+        return b.ToMesh(prefix + "capsule");
     }
 
-    private static MeshData BuildCylinder()
+    private static MeshData BuildCylinder(int slices, string prefix)
     {
         var b = new MeshBuilder();
-        AddBand(b, 0.5f, -0.5f, 0.5f);
-        AddDisc(b, 0.5f, 0.5f, up: true);
-        AddDisc(b, 0.5f, -0.5f, up: false);
-        return b.ToMesh("cylinder");
+        AddBand(b, 0.5f, -0.5f, 0.5f, slices);
+        AddDisc(b, 0.5f, 0.5f, slices, up: true);
+        AddDisc(b, 0.5f, -0.5f, slices, up: false);
+        return b.ToMesh(prefix + "cylinder");
     }
 
     /// <summary>
     /// Rings <paramref name="fromRing"/>..<paramref name="toRing"/> of a latitude-longitude sphere,
     /// the upper half lifted by <paramref name="upperLift"/> and the lower by <paramref name="lowerLift"/>.
     /// </summary>
-    private static void AddLatLong(MeshBuilder b, float r, float upperLift, float lowerLift, int rings, int fromRing, int toRing)
+    private static void AddLatLong(MeshBuilder b, float r, float upperLift, float lowerLift, int slices, int rings, int fromRing, int toRing)
     {
         var start = b.VertexCount;
         for (var ring = fromRing; ring <= toRing; ring++)
@@ -88,38 +96,45 @@ public static class PrimitiveMeshes
             var y = MathF.Cos(theta);
             var s = MathF.Sin(theta);
             var lift = ring * 2 <= rings ? upperLift : lowerLift;
-            for (var slice = 0; slice <= Slices; slice++)
+            for (var slice = 0; slice <= slices; slice++)
             {
-                var phi = 2 * MathF.PI * slice / Slices;
+                var phi = 2 * MathF.PI * slice / slices;
                 var n = new Vector3(s * MathF.Sin(phi), y, s * MathF.Cos(phi));
-                b.AddVertex((n * r) + new Vector3(0, lift, 0), n, new Vector2(1 - ((float)slice / Slices), (float)ring / rings));
+                b.AddVertex((n * r) + new Vector3(0, lift, 0), n, new Vector2(1 - ((float)slice / slices), (float)ring / rings));
             }
         }
-        var row = Slices + 1;
+        var row = slices + 1;
         for (var ring = 0; ring < toRing - fromRing; ring++)
         {
-            for (var slice = 0; slice < Slices; slice++)
+            for (var slice = 0; slice < slices; slice++)
             {
                 var a = start + (ring * row) + slice;
                 var below = a + row;
-                b.AddTriangle(a, below, below + 1);
-                b.AddTriangle(a, below + 1, a + 1);
+                // At a pole one edge of the quad is a point: only its other triangle has an area.
+                if (fromRing + ring + 1 < rings)
+                {
+                    b.AddTriangle(a, below, below + 1);
+                }
+                if (fromRing + ring > 0)
+                {
+                    b.AddTriangle(a, below + 1, a + 1);
+                }
             }
         }
     }
 
-    private static void AddBand(MeshBuilder b, float r, float bottom, float top)
+    private static void AddBand(MeshBuilder b, float r, float bottom, float top, int slices)
     {
         var start = b.VertexCount;
-        for (var slice = 0; slice <= Slices; slice++)
+        for (var slice = 0; slice <= slices; slice++)
         {
-            var phi = 2 * MathF.PI * slice / Slices;
+            var phi = 2 * MathF.PI * slice / slices;
             var n = new Vector3(MathF.Sin(phi), 0, MathF.Cos(phi));
-            var u = 1 - ((float)slice / Slices);
+            var u = 1 - ((float)slice / slices);
             b.AddVertex((n * r) + new Vector3(0, top, 0), n, new Vector2(u, 0));
             b.AddVertex((n * r) + new Vector3(0, bottom, 0), n, new Vector2(u, 1));
         }
-        for (var slice = 0; slice < Slices; slice++)
+        for (var slice = 0; slice < slices; slice++)
         {
             var a = start + (slice * 2);
             b.AddTriangle(a, a + 1, a + 3);
@@ -127,17 +142,17 @@ public static class PrimitiveMeshes
         }
     }
 
-    private static void AddDisc(MeshBuilder b, float r, float y, bool up)
+    private static void AddDisc(MeshBuilder b, float r, float y, int slices, bool up)
     {
         var n = up ? Vector3.UnitY : -Vector3.UnitY;
         var center = b.AddVertex(new Vector3(0, y, 0), n, new Vector2(0.5f, 0.5f));
-        for (var slice = 0; slice <= Slices; slice++)
+        for (var slice = 0; slice <= slices; slice++)
         {
-            var phi = 2 * MathF.PI * slice / Slices;
+            var phi = 2 * MathF.PI * slice / slices;
             var d = new Vector3(MathF.Sin(phi), 0, MathF.Cos(phi));
             b.AddVertex((d * r) + new Vector3(0, y, 0), n, new Vector2(0.5f + (d.X * 0.5f), 0.5f + (d.Z * 0.5f)));
         }
-        for (var slice = 0; slice < Slices; slice++)
+        for (var slice = 0; slice < slices; slice++)
         {
             var a = center + 1 + slice;
             if (up)

@@ -40,6 +40,17 @@ public sealed partial class RenderScene
             UpdatePose(r);
             SetVisible(r, Sees(r));
         }
+        for (var i = 0; i < figures.Count; i++)
+        {
+            var f = figures[i];
+            f.Update();
+            var visible = f.PartCount > 0 && InView(f.WorldBounds);
+            if (f.IsVisible != visible)
+            {
+                f.IsVisible = visible;
+                Notify(f.Figure.Owner, visible);
+            }
+        }
     }
 
     /// <summary>Whether the view holds the bounds, fog distance included.</summary>
@@ -71,7 +82,12 @@ public sealed partial class RenderScene
             return;
         }
         renderer.IsVisible = visible;
-        var obj = renderer.Owner;
+        Notify(renderer.Owner, visible);
+    }
+
+    /// <summary>Tells the behaviours on <paramref name="obj"/> that something of it came into or left the view.</summary>
+    private void Notify(SceneObject obj, bool visible)
+    {
         for (var i = 0; i < obj.ComponentCount; i++)
         {
             if (obj.GetComponentAt(i) is not Behaviour { IsActiveAndEnabled: true } b)

@@ -1,19 +1,22 @@
 using System.Numerics;
+using Blockdash.Engine.Animation;
 using Blockdash.Engine.Core;
 
 namespace Blockdash.Engine.Rendering;
 
 /// <summary>
-/// Everything of a world that is drawn: the renderers, effects, labels, shadows, fog, light, sky
-/// and the main camera. It is the host's only view of the scene. At the end of every frame it
-/// works out the drawn poses and which renderers the camera sees, and tells the behaviours on
-/// objects whose renderers came into or left the view. Created with the first thing drawn.
+/// Everything of a world that is drawn: the renderers, humanoid figures, effects, labels, shadows,
+/// fog, light, sky and the main camera. It is the host's only view of the scene. At the end of
+/// every frame it works out the drawn poses and which renderers and figures the camera sees, and
+/// tells the behaviours on objects whose renderers or figures came into or left the view. Created
+/// with the first thing drawn.
 /// </summary>
 public sealed partial class RenderScene : IWorldSystem
 {
     private readonly World world;
     private readonly List<MeshRenderer> staticRenderers = [];
     private readonly List<MeshRenderer> dynamicRenderers = [];
+    private readonly List<RenderedFigure> figures = [];
     private readonly List<ParticleEffect> particles = [];
     private readonly List<TextLabel3D> labels = [];
     private readonly List<BlobShadow> shadows = [];
@@ -42,6 +45,9 @@ public sealed partial class RenderScene : IWorldSystem
     public IReadOnlyList<MeshRenderer> StaticRenderers => staticRenderers;
 
     public IReadOnlyList<MeshRenderer> DynamicRenderers => dynamicRenderers;
+
+    /// <summary>The live humanoid figures, posed and culled as of the last finished frame.</summary>
+    public IReadOnlyList<RenderedFigure> Figures => figures;
 
     public IReadOnlyList<ParticleEffect> ParticleEffects => particles;
 
@@ -133,6 +139,25 @@ public sealed partial class RenderScene : IWorldSystem
         if (r.IsVisible)
         {
             SetVisible(r, false);
+        }
+    }
+
+    internal void SetRegistered(HumanoidFigure figure, bool on)
+    {
+        var i = figures.FindIndex(f => f.Figure == figure);
+        if (on && i < 0)
+        {
+            figures.Add(new RenderedFigure(figure));
+        }
+        else if (!on && i >= 0)
+        {
+            var gone = figures[i];
+            figures.RemoveAt(i);
+            if (gone.IsVisible)
+            {
+                gone.IsVisible = false;
+                Notify(figure.Owner, false);
+            }
         }
     }
 

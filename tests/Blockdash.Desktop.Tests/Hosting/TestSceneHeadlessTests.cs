@@ -1,9 +1,11 @@
 using System.Numerics;
 using Blockdash.Desktop.Hosting;
+using Blockdash.Engine.Animation;
 using Blockdash.Engine.Diagnostics;
 using Blockdash.Engine.Hosting;
 using Blockdash.Engine.Rendering;
 using Blockdash.Engine.UI;
+using Blockdash.Game.Content.Animation;
 using Blockdash.Game.Content.Scenes.Test;
 
 namespace Blockdash.Desktop.Tests.Hosting;
@@ -25,6 +27,7 @@ public sealed class TestSceneHeadlessTests
     [InlineData(TestScenes.Widgets)]
     [InlineData(TestScenes.Particles)]
     [InlineData(TestScenes.FullLevel)]
+    [InlineData(TestScenes.Figures)]
     public void Each_test_scene_runs_headless_without_errors_and_shows_something(string name)
     {
         var (session, log, loop) = Open(name);
@@ -45,10 +48,58 @@ public sealed class TestSceneHeadlessTests
         var world = session.World;
         Assert.Equal(TestScenes.LevelCoins, world.Objects.Count(o => o.Name == "Coin"));
         Assert.Equal(TestScenes.LevelObstacles, world.Objects.Count(o => o.Name == "Obstacle"));
-        Assert.Equal(TestScenes.LevelFigures, world.Objects.Count(o => o.GetComponent<BoxFigure>() is not null));
+        Assert.Equal(TestScenes.LevelFigures, world.Objects.Count(o => o.GetComponent<HumanoidFigure>() is not null));
         var hud = new List<UIElement>();
         UISystem.Of(world).Canvases.Single().Owner.GetComponentsInChildren(hud, includeInactive: true);
         Assert.Equal(TestScenes.HudElements, hud.Count);
+    }
+
+    [Fact]
+    public void The_figures_scene_plays_every_state_of_each_figures_controller_in_turn()
+    {
+        var (session, log, loop) = Open(TestScenes.Figures);
+        var world = session.World;
+        var parade = world.FindObjectOfType<ClipParade>()!;
+        var figures = new[] { ("Player", RunnerControllers.Player), ("Rival", RunnerControllers.Rival), ("Police", RunnerControllers.Police) }
+            .Select(f => (Animator: world.FindObject(f.Item1)!.GetComponentInChildren<Animator>()!, Controller: f.Item2))
+            .ToList();
+        var played = figures.Select(_ => new List<string>()).ToList();
+        var turns = new List<string>();
+        var scene = RenderScene.Of(world);
+        loop.RunFrame();
+        // Two rounds, so the parade is seen to start over.
+        var frames = (int)(parade.StateNames.Count * parade.SecondsPerState * 60 * 2) + 30;
+        for (var i = 0; i < frames; i++)
+        {
+            loop.RunFrame();
+            if (turns.Count == 0 || turns[^1] != parade.CurrentName)
+            {
+                turns.Add(parade.CurrentName);
+            }
+            for (var k = 0; k < figures.Count; k++)
+            {
+                played[k].Add(figures[k].Animator.CurrentStateName);
+            }
+            Assert.True(scene.Figures.All(f => f.IsVisible), $"a figure left the view in {parade.CurrentName}");
+        }
+
+        Assert.Empty(log.Errors);
+        // The player's states in their order, the others' own after them, then round again.
+        var player = RunnerControllers.Player.States.Select(s => s.Name).ToList();
+        Assert.Equal(player, turns.Take(player.Count));
+        Assert.Equal(parade.StateNames, turns.Take(parade.StateNames.Count));
+        Assert.Equal(parade.StateNames[0], turns[parade.StateNames.Count]);
+        for (var k = 0; k < figures.Count; k++)
+        {
+            var missing = figures[k].Controller.States.Select(s => s.Name).Except(played[k]).ToList();
+            Assert.True(missing.Count == 0, $"{figures[k].Controller.Name} never played {string.Join(", ", missing)}");
+        }
+        // A move that ends early is played again: every state of the player's is current for most of its turns.
+        foreach (var state in player)
+        {
+            var share = played[0].Count(p => p == state) / (2 * parade.SecondsPerState * 60);
+            Assert.True(share > 0.9, $"{state} was current for {share:P0} of its turns");
+        }
     }
 
     [Fact]

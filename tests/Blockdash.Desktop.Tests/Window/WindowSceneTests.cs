@@ -10,6 +10,8 @@ public sealed class WindowSceneTests
 {
     private const int Frames = 60;
 
+    /// <summary>The exit code of a process killed by a segmentation fault.</summary>
+
     private static string ResultsDir
     {
         get
@@ -23,12 +25,13 @@ public sealed class WindowSceneTests
     private static void SkipWithoutDisplay() =>
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display: run the tests under xvfb-run to draw the window scenes");
 
-    private static (ExeRun Run, string Capture) Capture(string scene, string size = "540x960")
+    private static (ExeRun Run, string Capture) Capture(string scene, string size = "540x960", int frames = Frames)
     {
         var capture = Path.Combine(ResultsDir, $"{scene}-{size}.png");
         File.Delete(capture);
         var dataDir = Directory.CreateTempSubdirectory("blockdash-window").FullName;
-        var run = ExeRun.Start(["--scene", scene, "--frames", Frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--size", size, "--screenshot", capture, "--data-dir", dataDir]);
+        string[] args = ["--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--size", size, "--screenshot", capture, "--data-dir", dataDir];
+        var run = ExeRun.Start(args);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output}{run.Errors}");
         Assert.True(File.Exists(capture), "no capture was written");
         return (run, capture);
@@ -41,10 +44,11 @@ public sealed class WindowSceneTests
     [InlineData("ui", "720x1280")]
     [InlineData("particles", "540x960")]
     [InlineData("level", "540x960")]
-    public void A_test_scene_looks_like_its_reference_picture(string scene, string size)
+    [InlineData("figures", "540x960", 205)] // mid-air in the jump
+    public void A_test_scene_looks_like_its_reference_picture(string scene, string size, int frames = Frames)
     {
         SkipWithoutDisplay();
-        var (_, capture) = Capture(scene, size);
+        var (_, capture) = Capture(scene, size, frames);
         var reference = Path.Combine(AppContext.BaseDirectory, "reference", $"{scene}-{size}.png");
         Assert.True(File.Exists(reference), $"no reference picture {reference}");
         var diff = Path.Combine(ResultsDir, $"{scene}-{size}.diff.png");

@@ -6,23 +6,25 @@ namespace Blockdash.Engine.Tests.Rendering;
 public sealed class MeshTests
 {
     [Theory]
-    [InlineData(PrimitiveKind.Box)]
-    [InlineData(PrimitiveKind.Sphere)]
-    [InlineData(PrimitiveKind.Cylinder)]
-    [InlineData(PrimitiveKind.Capsule)]
-    public void Closed_primitives_face_outward_with_unit_normals(PrimitiveKind kind)
+    [InlineData(PrimitiveKind.Box, MeshDetail.Full)]
+    [InlineData(PrimitiveKind.Sphere, MeshDetail.Full)]
+    [InlineData(PrimitiveKind.Cylinder, MeshDetail.Full)]
+    [InlineData(PrimitiveKind.Capsule, MeshDetail.Full)]
+    [InlineData(PrimitiveKind.Sphere, MeshDetail.Low)]
+    [InlineData(PrimitiveKind.Capsule, MeshDetail.Low)]
+    [InlineData(PrimitiveKind.Sphere, MeshDetail.Lowest)]
+    [InlineData(PrimitiveKind.Cylinder, MeshDetail.Lowest)]
+    [InlineData(PrimitiveKind.Capsule, MeshDetail.Lowest)]
+    public void Closed_primitives_face_outward_with_unit_normals_and_no_empty_triangles(PrimitiveKind kind, MeshDetail detail)
     {
-        var mesh = PrimitiveMeshes.Get(kind);
+        var mesh = PrimitiveMeshes.Get(kind, detail);
         for (var i = 0; i < mesh.Indices.Length; i += 3)
         {
             var a = mesh.Positions[mesh.Indices[i]];
             var b = mesh.Positions[mesh.Indices[i + 1]];
             var c = mesh.Positions[mesh.Indices[i + 2]];
             var n = Vector3.Cross(b - a, c - a);
-            if (n.LengthSquared() < 1e-12f)
-            {
-                continue; // the poles of a sphere meet in a point
-            }
+            Assert.True(n.LengthSquared() > 1e-12f, $"{kind}: triangle {i / 3} has no area");
             var centroid = (a + b + c) / 3;
             Assert.True(Vector3.Dot(n, centroid) > 0, $"{kind}: triangle {i / 3} faces inward");
         }
@@ -35,11 +37,18 @@ public sealed class MeshTests
     [InlineData(PrimitiveKind.Cylinder, 1f, 1f)]
     [InlineData(PrimitiveKind.Capsule, 1f, 2f)]
     [InlineData(PrimitiveKind.Plane, 1f, 0f)]
-    public void Primitives_have_their_documented_unit_sizes(PrimitiveKind kind, float width, float height)
+    public void Primitives_have_their_documented_unit_sizes_at_every_detail(PrimitiveKind kind, float width, float height)
     {
-        var size = PrimitiveMeshes.Get(kind).Bounds.Extents * 2;
-        Assert.Equal(width, size.X, 3);
-        Assert.Equal(height, size.Y, 3);
+        var triangles = int.MaxValue;
+        foreach (var detail in Enum.GetValues<MeshDetail>())
+        {
+            var mesh = PrimitiveMeshes.Get(kind, detail);
+            var size = mesh.Bounds.Extents * 2;
+            Assert.Equal(width, size.X, 3);
+            Assert.Equal(height, size.Y, 3);
+            Assert.True(mesh.TriangleCount <= triangles, $"{detail} has more triangles than the level above");
+            triangles = mesh.TriangleCount;
+        }
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blockdash.Engine.Animation;
 using Blockdash.Engine.Core;
 using Blockdash.Engine.Hosting;
 using Blockdash.Engine.Rendering;
@@ -140,9 +141,56 @@ public sealed class RenderSceneTests
         Assert.Equal(new Vector3(5, 1, 0), r.WorldMatrix.Translation);
     }
 
+    [Fact]
+    public void A_figure_is_drawn_at_its_bodys_pose_and_culled_by_view_and_fog_like_a_renderer()
+    {
+        var (world, loop, scene, _) = Setup();
+        var fog = world.CreateObject("fog").AddComponent<FogSettings>();
+        fog.End = 20;
+        var body = world.CreateObject("runner");
+        var fake = body.AddComponent(new FakeBody { At = new Vector3(1, 0, 2) });
+        var figure = HumanoidFigureBuilder.Build(world, "model", body.Transform, new Vector3(0, -0.15f, 0));
+        figure.GetJoint(HumanoidBone.UpperArmR).LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -1.2f);
+        figure.GetJoint(HumanoidBone.Root).LocalPosition = new Vector3(0, 0.1f, 0);
+        var probe = figure.Owner.AddComponent<VisibilityProbe>();
+        loop.RunFrame();
+
+        var drawn = Assert.Single(scene.Figures);
+        Assert.Same(figure, drawn.Figure);
+        Assert.True(drawn.IsVisible);
+        var local = new Matrix4x4[figure.PartCount];
+        figure.ComputePartMatrices(local);
+        var model = Matrix4x4.CreateTranslation(1, -0.15f, 2); // the body's drawn pose, not its transform
+        Assert.Equal(figure.PartCount, drawn.PartCount);
+        for (var i = 0; i < local.Length; i++)
+        {
+            var expected = local[i] * model;
+            Assert.True(Vector3.Distance(expected.Translation, drawn.PartMatrices[i].Translation) < 1e-5f, figure.GetPart(i).Name);
+        }
+        // The bounds hold the lifted body, from the soles (raised by the root) to the crown.
+        Assert.InRange(drawn.WorldBounds.Min.Y, -0.15f + 0.1f - 0.01f, -0.15f + 0.1f + 0.01f);
+        Assert.InRange(drawn.WorldBounds.Max.Y, -0.05f + (figure.Height * 0.97f), -0.05f + (figure.Height * 1.05f));
+
+        fake.At = new Vector3(0, 0, 25); // beyond the fog's end
+        loop.RunFrame();
+        Assert.False(drawn.IsVisible);
+        fog.Enabled = false;
+        loop.RunFrame();
+        Assert.True(drawn.IsVisible);
+        fake.At = new Vector3(0, 0, -20); // behind the camera
+        loop.RunFrame();
+        Assert.False(drawn.IsVisible);
+        fake.At = new Vector3(0, 0, 1);
+        loop.RunFrame();
+        Assert.Equal(["visible", "invisible", "visible", "invisible", "visible"], probe.Seen);
+        figure.Owner.SetActive(false);
+        loop.RunFrame();
+        Assert.Empty(scene.Figures);
+    }
+
     private sealed class FakeBody : Component, IInterpolatedPose
     {
-        public Vector3 At { get; init; }
+        public Vector3 At { get; set; }
 
         public bool HasInterpolatedPose => true;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Blockdash.Engine;
 using Blockdash.Engine.Rendering;
 using Blockdash.Engine.UI;
+using Blockdash.Game.Content.Animation;
 
 namespace Blockdash.Game.Content.Scenes.Test;
 
@@ -56,13 +57,12 @@ public static partial class TestScenes
             var block = o * LevelBlocks / LevelObstacles;
             Box(world, "Obstacle", new Vector3(((o % 3) - 1) * 0.7f, 0.12f, (block * 11f) + 3f + (o % 3 * 2.5f)), new Vector3(0.3f, 0.24f, 0.3f), o % 2 == 0 ? hazard : orange, false);
         }
-        var skin = new Material("skin", Day.Skin);
-        var dark = new Material("dark", Day.Dark);
+        // The player, five rivals and three officers, out of step with one another.
         for (var f = 0; f < LevelFigures; f++)
         {
-            var color = f == 0 ? new Vector4(0.95f, 0.25f, 0.3f, 1) : f < 6 ? new Vector4(0.2f + (f * 0.12f), 0.8f - (f * 0.1f), 0.3f + (f * 0.1f), 1) : new Vector4(0.1f, 0.15f, 0.45f, 1);
             var at = new Vector3(((f % 3) - 1) * 0.5f, 0, 1.2f + (f / 3 * 0.9f) - (f >= 6 ? 2.4f : 0));
-            BoxFigure.Create(world, f == 0 ? "Runner" : $"Figure{f}", at, new Material($"figure{f}", color), skin, dark);
+            var kind = f == 0 ? RunnerKind.Player : f < 6 ? RunnerKind.Rival : RunnerKind.Police;
+            Runner(world, f == 0 ? "Runner" : $"Figure{f}", kind, at, rivalIndex: f - 1).Model.Animator.Speed = 0.85f + (f % 4 * 0.1f);
         }
         BuildHud(world);
         RenderScene.Of(world).FallbackView = RunnerView(new Vector3(0, 0, 1.2f));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blockdash.Engine;
 using Blockdash.Engine.Rendering;
+using Blockdash.Game.Content.Animation;
 
 namespace Blockdash.Game.Content.Scenes.Test;
 
@@ -52,10 +53,8 @@ public static partial class TestScenes
             fx.SizeEnd = 0.02f;
         });
 
-        var skin = new Material("skin", Day.Skin);
-        var dark = new Material("dark", Day.Dark);
-        var a = BoxFigure.Create(world, "RivalA", new Vector3(-0.6f, 0, 3.4f), new Material("a", new Vector4(0.2f, 0.8f, 0.3f, 1)), skin, dark);
-        var b = BoxFigure.Create(world, "RivalB", new Vector3(0.6f, 0, 3.8f), new Material("b", new Vector4(0.7f, 0.3f, 0.9f, 1)), skin, dark);
+        var (a, _) = Runner(world, "RivalA", RunnerKind.Rival, new Vector3(-0.6f, 0, 3.4f), rivalIndex: 1);
+        var (b, _) = Runner(world, "RivalB", RunnerKind.Rival, new Vector3(0.6f, 0, 3.8f), rivalIndex: 2);
         FigureLabel(a, "1ST", 0.35f);
         FigureLabel(a, "SPEED 12", 0.45f);
         FigureLabel(b, "2ND", 0.35f);
@@ -71,9 +70,9 @@ public static partial class TestScenes
         setUp(obj.AddComponent<ParticleEffect>());
     }
 
-    private static void FigureLabel(BoxFigure figure, string text, float height)
+    private static void FigureLabel(Engine.Core.Transform runner, string text, float height)
     {
-        var obj = figure.World.CreateObject(text, figure.Transform);
+        var obj = runner.Owner.World.CreateObject(text, runner);
         var label = obj.AddComponent<TextLabel3D>();
         label.Text = text;
         label.CharacterSize = 0.07f;

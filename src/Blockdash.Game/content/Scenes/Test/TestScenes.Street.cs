@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blockdash.Engine;
 using Blockdash.Engine.Rendering;
+using Blockdash.Game.Content.Animation;
 
 namespace Blockdash.Game.Content.Scenes.Test;
 
@@ -44,14 +45,11 @@ public static partial class TestScenes
             }
         }
 
-        var runner = BoxFigure.Create(world, "Runner", new Vector3(0, 0, 1.2f),
-            new Material("runner", new Vector4(0.95f, 0.25f, 0.3f, 1)), new Material("skin", Day.Skin), new Material("dark", Day.Dark));
-        var rival = BoxFigure.Create(world, "Rival", new Vector3(0.8f, 0, 2.6f),
-            new Material("rival", new Vector4(0.2f, 0.55f, 1f, 1)), new Material("skin2", Day.Skin), new Material("dark2", Day.Dark));
-        rival.StrideRate = 7f;
+        var (runner, _) = Runner(world, "Runner", RunnerKind.Player, new Vector3(0, 0, 1.2f));
+        Runner(world, "Rival", RunnerKind.Rival, new Vector3(0.8f, 0, 2.6f), rivalIndex: 3).Model.Animator.Speed = 0.8f;
         var scene = RenderScene.Of(world);
         var steer = runner.Owner.AddComponent<SteeredRunner>();
         steer.Follow = p => scene.FallbackView = RunnerView(new Vector3(0, p.Y, p.Z));
-        scene.FallbackView = RunnerView(runner.Transform.Position);
+        scene.FallbackView = RunnerView(runner.Position);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blockdash.Engine;
+using Blockdash.Engine.Physics;
 using Blockdash.Engine.Rendering;
 using Blockdash.Engine.Scenes;
 
@@ -8,7 +9,8 @@ namespace Blockdash.Game.Content.Scenes.Test;
 /// <summary>
 /// Small scenes, one per capability of the host (opened with --scene NAME and run headless by
 /// the tests): a lit block street with fog, every primitive and material, the UI widgets,
-/// particles with 3D labels, and a synthetic full level for the renderer's benchmark.
+/// particles with 3D labels, the runners' figures playing every clip, and a synthetic full level
+/// for the renderer's benchmark.
 /// </summary>
 public static partial class TestScenes
 {
@@ -17,6 +19,7 @@ public static partial class TestScenes
     public const string Widgets = "ui";
     public const string Particles = "particles";
     public const string FullLevel = "level";
+    public const string Figures = "figures";
 
     public static void Register(SceneManager scenes)
     {
@@ -26,6 +29,7 @@ public static partial class TestScenes
         scenes.RegisterNamed(Widgets, BuildWidgets);
         scenes.RegisterNamed(Particles, BuildParticles);
         scenes.RegisterNamed(FullLevel, BuildFullLevel);
+        scenes.RegisterNamed(Figures, BuildFigures);
     }
 
     /// <summary>The view the game's camera takes: behind and above the runner, 20° down, 60° wide, so the runner is a fifth of the window high.</summary>
@@ -45,8 +49,6 @@ public static partial class TestScenes
         public static readonly Vector4 Hazard = new(0.92f, 0.22f, 0.16f, 1f);
         public static readonly Vector4 Orange = new(1f, 0.55f, 0.1f, 1f);
         public static readonly Vector4 Gold = new(1f, 0.8f, 0.2f, 1f);
-        public static readonly Vector4 Skin = new(1f, 0.82f, 0.66f, 1f);
-        public static readonly Vector4 Dark = new(0.2f, 0.22f, 0.3f, 1f);
     }
 
     /// <summary>Fog, sun and sky for a day scene.</summary>
@@ -86,11 +88,12 @@ public static partial class TestScenes
         coin.Owner.AddComponent<Spinner>();
     }
 
-    /// <summary>A rooftop block: slab, parapet rim and a façade dropping into the fog; 6 boxes.</summary>
+    /// <summary>A rooftop block: a solid slab, parapet rim and a façade dropping into the fog; 6 boxes.</summary>
     private static void Block(World world, Vector3 roofCenter, Vector2 size, Material roof, Material parapet, Material facade)
     {
         var (w, l) = (size.X, size.Y);
-        Box(world, "Roof", roofCenter - new Vector3(0, 0.15f, 0), new Vector3(w, 0.3f, l), roof, true);
+        // The roof is solid, so the runners' shadows find it.
+        Box(world, "Roof", roofCenter - new Vector3(0, 0.15f, 0), new Vector3(w, 0.3f, l), roof, true).Owner.AddComponent<BoxCollider>();
         Box(world, "Facade", roofCenter - new Vector3(0, 6.3f, 0), new Vector3(w - 0.1f, 12f, l - 0.1f), facade, true);
         Box(world, "ParapetL", roofCenter + new Vector3(-(w * 0.5f) + 0.05f, 0.05f, 0), new Vector3(0.1f, 0.1f, l), parapet, true);
         Box(world, "ParapetR", roofCenter + new Vector3((w * 0.5f) - 0.05f, 0.05f, 0), new Vector3(0.1f, 0.1f, l), parapet, true);
