@@ -20,7 +20,7 @@ public static class EffectsRig
     public static readonly Vector4 CrownJewel = new(0.9f, 0.15f, 0.3f, 1f);
 
     /// <summary>The crown sits this far above the centre of the runner that leads: on its head.</summary>
-    public const float CrownHeight = 0.19f;
+    public const float CrownHeight = 0.172f;
 
     private static readonly Material Gold = new("crown gold", CrownGold) { Emission = 0.35f };
 

@@ -28,13 +28,17 @@ public static class RaceCast
         new(AxisX: -0.65f, DistanceWithMain: 1.3f, PosZTemp: -1.0f),
     ];
 
-    /// <summary>The chasers' sideways offsets and extra gaps, in the order they join.</summary>
+    /// <summary>
+    /// The chasers' sideways offsets and extra gaps, in the order they join. A chaser's steering
+    /// settles it a quarter of its offset to the side of the player's line, so these keep each one
+    /// off the line between the camera and the runner, the first on his right.
+    /// </summary>
     public static IReadOnlyList<(float DelayX, float DelayZ)> Chasers { get; } =
     [
-        (0f, 0f),
-        (-0.16f, 0.06f),
-        (0.16f, 0.1f),
-        (-0.3f, 0.15f),
+        (0.5f, 0f),
+        (-0.5f, 0.06f),
+        (0.8f, 0.1f),
+        (-0.8f, 0.15f),
     ];
 
     public static (List<AIController> Rivals, List<ControlPolice> Chasers) Build(World world, PlayerController player, GameManager manager, ManagerEffect standings)

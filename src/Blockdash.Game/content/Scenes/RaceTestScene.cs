@@ -14,11 +14,16 @@ namespace Blockdash.Game.Content.Scenes;
 /// A race on the saved level of the shipped course: the player's runner with its effects, the
 /// rivals beside him, the police escort behind and the officers on the blocks, the standings with
 /// their rank labels and the leader's crown. The runner starts on its own half a second in and
-/// holds the middle of the course; whoever touches the controls steers.
+/// holds the middle of the course; whoever touches the controls steers. The camera stands further
+/// back than the game's, so that the whole field is in the picture.
 /// </summary>
 public static class RaceTestScene
 {
     public const string Name = "race";
+
+    public const float CameraDistance = 2.2f;
+
+    public const float CameraPitch = 24f;
 
     public static void Build(World world)
     {
@@ -37,8 +42,8 @@ public static class RaceTestScene
 
         var rig = world.CreateObject("Virtual Camera").AddComponent<VirtualCamera>();
         rig.Follow = player.Transform;
-        rig.CameraDistance = Moves.MovesScene.CameraDistance;
-        rig.EulerAngles = new Vector3(Moves.MovesScene.CameraPitch, 0f, 0f);
+        rig.CameraDistance = CameraDistance;
+        rig.EulerAngles = new Vector3(CameraPitch, 0f, 0f);
         rig.Damping = 0.15f;
         var main = world.CreateObject("Main Camera");
         main.AddComponent<Camera>();
