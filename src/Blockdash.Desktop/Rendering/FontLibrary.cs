@@ -93,11 +93,8 @@ internal static class FontLibrary
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         Raylib.ImageResizeCanvas(ref image, image.Width, image.Height + WhiteRows, 0, 0, Color.White);
         Raylib.UnloadTexture(font.Texture);
-        var texture = Raylib.LoadTextureFromImage(image);
+        font.Texture = SmoothTexture.Load(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        font.Texture = texture;
     }
 
     private static int[] BuildCodepoints()

@@ -11,6 +11,7 @@ public sealed class FrameDrawer : IDisposable
     private readonly TextPainter text;
     private readonly SceneRenderer scene;
     private readonly UIRenderer ui;
+    private readonly RenderBatchRing batch = new();
 
     public FrameDrawer(Log log)
     {
@@ -40,5 +41,6 @@ public sealed class FrameDrawer : IDisposable
     {
         scene.Dispose();
         text.Dispose();
+        batch.Dispose();
     }
 }

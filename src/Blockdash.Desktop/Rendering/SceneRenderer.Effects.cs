@@ -9,28 +9,59 @@ internal sealed partial class SceneRenderer
 {
     private const int Quads = 0x0007;
 
-    private void DrawSky(RenderScene scene, int width, int height)
+    /// <summary>
+    /// The sky as a picture or a gradient filling the window, on a quad just inside the far plane
+    /// that the depth test keeps to the pixels no surface has covered.
+    /// </summary>
+    private void DrawSky(RenderScene scene, float aspect)
     {
         var sky = scene.Background;
         if (sky is null)
         {
             return;
         }
+        var view = scene.View;
+        var d = view.Far * 0.995f;
+        var halfH = d * MathF.Tan(float.DegreesToRadians(view.FieldOfView) * 0.5f);
+        var halfW = halfH * aspect;
+        var right = Vector3.Transform(Vector3.UnitX, view.Rotation) * halfW;
+        var up = Vector3.Transform(Vector3.UnitY, view.Rotation) * halfH;
+        var center = view.Position + (view.Forward * d);
+        Color top, bottom;
+        Rectangle uv;
         if (sky.Sprite is null)
         {
-            Raylib.DrawRectangleGradientV(0, 0, width, height, Colors.ToColor(sky.TopColor), Colors.ToColor(sky.BottomColor));
+            top = Colors.ToColor(sky.TopColor);
+            bottom = Colors.ToColor(sky.BottomColor);
+            uv = new Rectangle(0, 0, 1, 1);
+            Rlgl.SetTexture(shader.WhiteTexture.Id);
         }
         else
         {
             // Fill the window, keeping the picture's aspect (cropping its sides or its top and bottom).
             var tex = textures.Get(sky.Sprite);
-            var scale = MathF.Max((float)width / tex.Width, (float)height / tex.Height);
-            var w = tex.Width * scale;
-            var h = tex.Height * scale;
-            var dest = new Rectangle((width - w) * 0.5f, (height - h) * 0.5f, w, h);
-            Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, tex.Height), dest, Vector2.Zero, 0, Colors.ToColor(sky.Tint));
+            top = bottom = Colors.ToColor(sky.Tint);
+            var windowAspect = aspect;
+            var pictureAspect = (float)tex.Width / Math.Max(1, tex.Height);
+            var w = MathF.Min(1f, windowAspect / pictureAspect);
+            var h = MathF.Min(1f, pictureAspect / windowAspect);
+            uv = new Rectangle((1 - w) * 0.5f, (1 - h) * 0.5f, w, h);
+            Rlgl.SetTexture(tex.Id);
         }
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, top.A);
+        Corner(center - right + up, uv.X, uv.Y);
+        Corner(center + right + up, uv.X + uv.Width, uv.Y);
+        Rlgl.Color4ub(bottom.R, bottom.G, bottom.B, bottom.A);
+        Corner(center + right - up, uv.X + uv.Width, uv.Y + uv.Height);
+        Corner(center - right - up, uv.X, uv.Y + uv.Height);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
         Stats.BatchDraws++;
     }
 

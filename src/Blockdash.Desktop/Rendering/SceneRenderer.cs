@@ -2,7 +2,6 @@ using System.Numerics;
 using Blockdash.Engine.Diagnostics;
 using Blockdash.Engine.Rendering;
 using Raylib_cs;
-using Material = Raylib_cs.Material;
 
 namespace Blockdash.Desktop.Rendering;
 
@@ -39,10 +38,8 @@ internal sealed partial class SceneRenderer : IDisposable
         }
         statics = new StaticBatchCache(meshes);
         var dot = Raylib.GenImageGradientRadial(64, 64, 0f, Color.White, new Color(255, 255, 255, 0));
-        softDot = Raylib.LoadTextureFromImage(dot);
+        softDot = SmoothTexture.Load(dot);
         Raylib.UnloadImage(dot);
-        Raylib.GenTextureMipmaps(ref softDot);
-        Raylib.SetTextureFilter(softDot, TextureFilter.Trilinear);
     }
 
     public DrawStats Stats { get; } = new();
@@ -57,7 +54,6 @@ internal sealed partial class SceneRenderer : IDisposable
         var view = scene.View;
         var fog = scene.Fog;
         Raylib.ClearBackground(Colors.ToColor(fog?.Color ?? view.Background));
-        DrawSky(scene, width, height);
 
         var aspect = height > 0 ? (float)width / height : 1f;
         var camera = new Camera3D(view.Position, view.Position + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective);
@@ -67,16 +63,27 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.ViewMatrix));
         // The mirrored view turns every triangle's winding around on screen.
         Rlgl.SetCullFace(CullFront);
+        // Opaque surfaces replace what is behind them: no blending to pay for per pixel.
+        Rlgl.DisableColorBlend();
         if (shader.IsValid)
         {
             shader.SetScene(view.Position, scene.Light, fog);
             DrawStatics(scene);
-            DrawDynamics(scene);
+            // Hand the bulk of the frame to the rasterizer now, so it is drawn while the rest is prepared.
+            GlQueue.Flush();
+            CollectDynamics(scene);
+            DrawDynamics(transparent: false);
         }
-        Rlgl.DrawRenderBatchActive();
+        // The sky last of the opaque things, so it is shaded only where nothing covers it.
+        DrawSky(scene, aspect);
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthMask();
+        if (shader.IsValid)
+        {
+            DrawDynamics(transparent: true);
+        }
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableBackfaceCulling();
-        Rlgl.DisableDepthMask();
         DrawShadows(scene);
         DrawParticles(scene, view);
         Rlgl.DrawRenderBatchActive();
@@ -113,14 +120,14 @@ internal sealed partial class SceneRenderer : IDisposable
         {
             var i = order[k];
             var m = batches[i].Material;
-            SetAlbedo(ref shader.SingleMaterial, m);
-            shader.SetSurface(instanced: false, Vector2.One, m.Emission);
-            Raylib.DrawMesh(statics.MeshOf(i), shader.SingleMaterial, Matrix4x4.Identity);
+            var program = shader.For(instanced: false, textured: m.Texture is not null);
+            program.SetSurface(Colors.ToColor(m.Color), TextureOf(m.Texture), Vector2.One, m.Emission);
+            Raylib.DrawMesh(statics.MeshOf(i), program.Material, Matrix4x4.Identity);
             Stats.StaticBatches++;
         }
     }
 
-    private unsafe void DrawDynamics(RenderScene scene)
+    private void CollectDynamics(RenderScene scene)
     {
         groups.Clear();
         var renderers = scene.DynamicRenderers;
@@ -142,39 +149,27 @@ internal sealed partial class SceneRenderer : IDisposable
                 Stats.Figures++;
             }
         }
-        for (var pass = 0; pass < 2; pass++)
-        {
-            var transparent = pass == 1;
-            if (transparent)
-            {
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.DisableDepthMask();
-            }
-            var active = groups.Active;
-            for (var i = 0; i < active.Count; i++)
-            {
-                var g = active[i];
-                if (g.Key.Transparent != transparent)
-                {
-                    continue;
-                }
-                var mat = shader.InstancedMaterial;
-                mat.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
-                mat.Maps[(int)MaterialMapIndex.Albedo].Texture = g.Key.Texture is null ? shader.WhiteTexture : textures.Get(g.Key.Texture);
-                shader.SetSurface(instanced: true, g.Key.Tiling, g.Key.Emission, g.Key.RoundCaps);
-                Raylib.DrawMeshInstanced(meshes.Get(g.Key.Mesh), mat, g.Matrices, g.Count);
-                Stats.InstancedDraws++;
-                Stats.Instances += g.Count;
-            }
-        }
-        Rlgl.EnableDepthMask();
     }
 
-    private unsafe void SetAlbedo(ref Material target, Engine.Rendering.Material m)
+    private void DrawDynamics(bool transparent)
     {
-        target.Maps[(int)MaterialMapIndex.Albedo].Color = Colors.ToColor(m.Color);
-        target.Maps[(int)MaterialMapIndex.Albedo].Texture = m.Texture is null ? shader.WhiteTexture : textures.Get(m.Texture);
+        var active = groups.Active;
+        for (var i = 0; i < active.Count; i++)
+        {
+            var g = active[i];
+            if (g.Key.Transparent != transparent)
+            {
+                continue;
+            }
+            var program = shader.For(instanced: true, textured: g.Key.Texture is not null);
+            program.SetSurface(Color.White, TextureOf(g.Key.Texture), g.Key.Tiling, g.Key.Emission, g.Key.RoundCaps);
+            Raylib.DrawMeshInstanced(meshes.Get(g.Key.Mesh), program.Material, g.Matrices, g.Count);
+            Stats.InstancedDraws++;
+            Stats.Instances += g.Count;
+        }
     }
+
+    private Texture2D TextureOf(TextureData? texture) => texture is null ? shader.WhiteTexture : textures.Get(texture);
 
     public void Dispose()
     {
