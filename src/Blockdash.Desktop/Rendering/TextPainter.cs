@@ -6,8 +6,8 @@ using Raylib_cs;
 namespace Blockdash.Desktop.Rendering;
 
 /// <summary>
-/// Draws text with the loaded fonts: line by line, aligned, with an outline drawn as offset
-/// copies underneath. Strings go to raylib through a reused UTF-8 buffer, so drawing allocates
+/// Draws text with the loaded fonts: line by line, aligned, with an outline underneath: the
+/// font's grown glyphs where the outline is close to their share of the size, else offset copies. Strings go to raylib through a reused UTF-8 buffer, so drawing allocates
 /// nothing.
 /// </summary>
 internal sealed unsafe class TextPainter : IDisposable
@@ -20,6 +20,8 @@ internal sealed unsafe class TextPainter : IDisposable
     private readonly Font regular;
     private readonly Font bold;
     private readonly bool owned;
+    private readonly OutlineFont? regularOutline;
+    private readonly OutlineFont? boldOutline;
     private byte[] buffer = GC.AllocateArray<byte>(256, pinned: true);
 
     public TextPainter(Font regular, Font bold, bool owned)
@@ -31,6 +33,8 @@ internal sealed unsafe class TextPainter : IDisposable
         {
             // Shapes then draw from the bold atlas's white block, so UI panels and text share one texture.
             Raylib.SetShapesTexture(bold.Texture, FontLibrary.WhiteArea(bold));
+            regularOutline = OutlineFont.Build(regular);
+            boldOutline = bold.Texture.Id == regular.Texture.Id ? regularOutline : OutlineFont.Build(bold);
         }
     }
 
@@ -86,6 +90,7 @@ internal sealed unsafe class TextPainter : IDisposable
             return;
         }
         var font = isBold ? bold : regular;
+        var grown = isBold ? boldOutline : regularOutline;
         var (ax, ay) = Factors(alignment);
         var lines = 0;
         foreach (var _ in text.AsSpan().EnumerateLines())
@@ -102,7 +107,11 @@ internal sealed unsafe class TextPainter : IDisposable
             var p = Encode(line);
             var w = Raylib.MeasureTextEx(font, (sbyte*)p, size, 0).X;
             var topLeft = new Vector2(boxMin.X + ((boxW - w) * ax), y);
-            if (withOutline)
+            if (withOutline && grown is not null && grown.Fits(outlinePx, size))
+            {
+                Draw(grown.Font, p, topLeft, size, edge, pivot, rotation);
+            }
+            else if (withOutline)
             {
                 foreach (var o in OutlineOffsets)
                 {
@@ -157,6 +166,11 @@ internal sealed unsafe class TextPainter : IDisposable
 
     public void Dispose()
     {
+        regularOutline?.Dispose();
+        if (boldOutline != regularOutline)
+        {
+            boldOutline?.Dispose();
+        }
         if (owned)
         {
             Raylib.UnloadFont(regular);
