@@ -31,7 +31,8 @@ internal sealed class WorldShader : IDisposable
         void shade(vec3 world, vec3 n, vec4 color, vec2 uv) {
             float diffuse = max(dot(n, -sunDir), 0.0);
             vec3 toEye = normalize(viewPos - world);
-            float edge = pow(1.0 - max(dot(n, toEye), 0.0), 3.0) * rim;
+            float facing = 1.0 - max(dot(n, toEye), 0.0);
+            float edge = facing * facing * facing * rim;
             vec3 light = ambient + sunColor * (diffuse + edge * 0.5);
             vShade = vec4(mix(light, vec3(1.0), emission) * color.rgb, color.a);
             vFog = vec2((length(viewPos - world) - fogShape.x) / max(fogShape.y - fogShape.x, 0.01),

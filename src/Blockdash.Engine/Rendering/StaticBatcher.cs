@@ -7,8 +7,8 @@ namespace Blockdash.Engine.Rendering;
 /// </summary>
 public static class StaticBatcher
 {
-    /// <summary>Side of a cell in world units: a few blocks, so culling stays useful and batches stay few.</summary>
-    public const float DefaultCellSize = 24f;
+    /// <summary>Side of a cell in world units: about a block, so the view and the fog cull finely while batches stay a few dozen.</summary>
+    public const float DefaultCellSize = 12f;
 
     public static List<StaticBatch> Build(IReadOnlyList<MeshRenderer> renderers, float cellSize = DefaultCellSize)
     {
