@@ -38,8 +38,8 @@ internal sealed class InstanceGroups
         Use(g).Add(Pack(r.WorldMatrix, m.Color));
     }
 
-    /// <summary>Every part of a posed figure, in its slot's colour.</summary>
-    public void Add(RenderedFigure f)
+    /// <summary>Every part of a posed figure, in its slot's colour; all of them cut most coarsely when the figure is <paramref name="small"/> on screen.</summary>
+    public void Add(RenderedFigure f, bool small = false)
     {
         var figure = f.Figure;
         var matrices = f.PartMatrices;
@@ -47,7 +47,8 @@ internal sealed class InstanceGroups
         {
             var part = figure.GetPart(i);
             var color = figure.GetColor(part.Slot);
-            var g = PartGroup(part.Shape, color.W < 0.999f, DetailOf(part.Shape, part.Size, figure.Height));
+            var detail = small ? MeshDetail.Lowest : DetailOf(part.Shape, part.Size, figure.Height);
+            var g = PartGroup(part.Shape, color.W < 0.999f, detail);
             Use(g).Add(Pack(PartScale(part.Shape, part.Size) * matrices[i], color));
         }
     }

@@ -16,6 +16,9 @@ internal sealed partial class SceneRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
+    /// <summary>Below this height on screen a figure's every part takes the coarsest cut.</summary>
+    private const float SmallFigurePixels = 200f;
+
     private readonly Log log;
     private readonly WorldShader shader;
     private readonly GpuMeshCache meshes = new();
@@ -71,7 +74,7 @@ internal sealed partial class SceneRenderer : IDisposable
             DrawStatics(scene);
             // Hand the bulk of the frame to the rasterizer now, so it is drawn while the rest is prepared.
             GlQueue.Flush();
-            CollectDynamics(scene);
+            CollectDynamics(scene, height);
             DrawDynamics(transparent: false);
         }
         // The sky last of the opaque things, so it is shaded only where nothing covers it.
@@ -127,7 +130,7 @@ internal sealed partial class SceneRenderer : IDisposable
         }
     }
 
-    private void CollectDynamics(RenderScene scene)
+    private void CollectDynamics(RenderScene scene, int height)
     {
         groups.Clear();
         var renderers = scene.DynamicRenderers;
@@ -140,12 +143,17 @@ internal sealed partial class SceneRenderer : IDisposable
             }
         }
         var figures = scene.Figures;
+        var view = scene.View;
+        // Pixels per world unit at a distance of one: a figure's height on screen is its height times this over its distance.
+        var focal = height * 0.5f / MathF.Tan(float.DegreesToRadians(view.FieldOfView) * 0.5f);
         for (var i = 0; i < figures.Count; i++)
         {
             var f = figures[i];
             if (f.IsVisible)
             {
-                groups.Add(f);
+                var b = f.WorldBounds;
+                var distance = MathF.Max(Vector3.Distance(view.Position, b.Center), view.Near);
+                groups.Add(f, small: (b.Max.Y - b.Min.Y) * focal / distance < SmallFigurePixels);
                 Stats.Figures++;
             }
         }
