@@ -18,7 +18,8 @@ internal sealed class InstanceGroups
     public const float ThinPart = 0.15f;
 
     // The groups of figure parts by shape, see-through and detail, found once.
-    private readonly Group?[] partGroups = new Group?[Enum.GetValues<FigurePartShape>().Length * 4];
+    private static readonly int Details = Enum.GetValues<MeshDetail>().Length;
+    private readonly Group?[] partGroups = new Group?[Enum.GetValues<FigurePartShape>().Length * 2 * Details];
 
     public IReadOnlyList<Group> Active => active;
 
@@ -47,7 +48,7 @@ internal sealed class InstanceGroups
         {
             var part = figure.GetPart(i);
             var color = figure.GetColor(part.Slot);
-            var detail = small ? MeshDetail.Lowest : DetailOf(part.Shape, part.Size, figure.Height);
+            var detail = small ? MeshDetail.Tiny : DetailOf(part.Shape, part.Size, figure.Height);
             var g = PartGroup(part.Shape, color.W < 0.999f, detail);
             Use(g).Add(Pack(PartScale(part.Shape, part.Size) * matrices[i], color));
         }
@@ -81,7 +82,7 @@ internal sealed class InstanceGroups
 
     private Group PartGroup(FigurePartShape shape, bool transparent, MeshDetail detail)
     {
-        var slot = ((int)shape * 4) + (transparent ? 2 : 0) + (detail == MeshDetail.Lowest ? 1 : 0);
+        var slot = (((int)shape * 2) + (transparent ? 1 : 0)) * Details + (int)detail;
         return partGroups[slot] ??= Find(new Key(PrimitiveMeshes.Get(MeshOf(shape), detail), null, Vector2.One, 0f, transparent, shape == FigurePartShape.Capsule));
     }
 

@@ -15,4 +15,7 @@ public enum MeshDetail
 
     /// <summary>8 around, 6 from pole to pole: for thin limbs, hands and eyes.</summary>
     Lowest,
+
+    /// <summary>8 around, 4 from pole to pole: for the parts of figures small on screen.</summary>
+    Tiny,
 }

@@ -11,7 +11,7 @@ public static class PrimitiveMeshes
 {
     private static readonly MeshData Box = BuildBox();
     private static readonly MeshData Plane = BuildPlane();
-    private static readonly MeshData[][] Meshes = [Build(20, 12, ""), Build(12, 8, "low "), Build(8, 6, "lowest ")];
+    private static readonly MeshData[][] Meshes = [Build(20, 12, ""), Build(12, 8, "low "), Build(8, 6, "lowest "), Build(8, 4, "tiny ")];
 
     public static MeshData Get(PrimitiveKind kind) => Meshes[0][(int)kind];
 

@@ -15,6 +15,9 @@ public sealed class MeshTests
     [InlineData(PrimitiveKind.Sphere, MeshDetail.Lowest)]
     [InlineData(PrimitiveKind.Cylinder, MeshDetail.Lowest)]
     [InlineData(PrimitiveKind.Capsule, MeshDetail.Lowest)]
+    [InlineData(PrimitiveKind.Sphere, MeshDetail.Tiny)]
+    [InlineData(PrimitiveKind.Cylinder, MeshDetail.Tiny)]
+    [InlineData(PrimitiveKind.Capsule, MeshDetail.Tiny)]
     public void Closed_primitives_face_outward_with_unit_normals_and_no_empty_triangles(PrimitiveKind kind, MeshDetail detail)
     {
         var mesh = PrimitiveMeshes.Get(kind, detail);
