@@ -28,6 +28,16 @@ public sealed class Transform
     /// <summary>Raised after the local pose changed; static batching and colliders listen.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// The drawn pose as last composed while nothing up the hierarchy had an interpolated pose,
+    /// with the version and parent it was composed at (see <see cref="Rendering.RenderPose"/>).
+    /// </summary>
+    internal Matrix4x4 DrawnMatrix;
+
+    internal int DrawnVersion = -1;
+
+    internal Transform? DrawnParent;
+
     public Transform GetChild(int index) => children[index];
 
     public Vector3 LocalPosition

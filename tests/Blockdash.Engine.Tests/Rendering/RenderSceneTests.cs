@@ -142,6 +142,40 @@ public sealed class RenderSceneTests
     }
 
     [Fact]
+    public void A_kept_drawn_pose_follows_moves_re_parenting_and_bodies_coming_and_going_up_the_hierarchy()
+    {
+        var (world, loop, _, m) = Setup();
+        var first = world.CreateObject("first");
+        first.Transform.Position = new Vector3(1, 0, 0);
+        var second = world.CreateObject("second");
+        second.Transform.Position = new Vector3(0, 0, 5);
+        var part = world.CreateObject("part", first.Transform);
+        part.Transform.LocalPosition = new Vector3(0, 1, 0);
+        var r = part.AddComponent(new MeshRenderer(PrimitiveKind.Box, m));
+        loop.RunFrame();
+        Assert.Equal(new Vector3(1, 1, 0), r.WorldMatrix.Translation);
+
+        first.Transform.Position = new Vector3(2, 0, 0);
+        loop.RunFrame();
+        Assert.Equal(new Vector3(2, 1, 0), r.WorldMatrix.Translation);
+
+        part.Transform.SetParent(second.Transform, keepWorldPose: false);
+        loop.RunFrame();
+        Assert.Equal(new Vector3(0, 1, 5), r.WorldMatrix.Translation);
+
+        // A body arriving or leaving does not touch the transforms.
+        var body = second.AddComponent(new FakeBody { At = new Vector3(7, 0, 0) });
+        loop.RunFrame();
+        Assert.Equal(new Vector3(7, 1, 0), r.WorldMatrix.Translation);
+        body.At = new Vector3(8, 0, 0);
+        loop.RunFrame();
+        Assert.Equal(new Vector3(8, 1, 0), r.WorldMatrix.Translation);
+        world.Destroy(body);
+        loop.RunFrame();
+        Assert.Equal(new Vector3(0, 1, 5), r.WorldMatrix.Translation);
+    }
+
+    [Fact]
     public void A_figure_is_drawn_at_its_bodys_pose_and_culled_by_view_and_fog_like_a_renderer()
     {
         var (world, loop, scene, _) = Setup();
