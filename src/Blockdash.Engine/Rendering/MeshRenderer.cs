@@ -95,8 +95,16 @@ public sealed class MeshRenderer : Component
     /// <summary>Slot in the scene's list of its kind, for removal without a search.</summary>
     internal int Slot { get; set; } = -1;
 
-    /// <summary>Transform version the cached static pose was taken at.</summary>
+    /// <summary>Transform version the cached pose was taken at.</summary>
     internal int PoseVersion { get; set; } = -1;
+
+    /// <summary>The cached pose came from transforms alone (no interpolated body up the hierarchy).</summary>
+    internal bool PoseFixed { get; set; }
+
+    /// <summary>The mesh, and its edit count, the cached bounds were taken from.</summary>
+    internal MeshData? PoseMesh { get; set; }
+
+    internal int PoseMeshVersion { get; set; }
 
     protected internal override void OnActiveChanged(bool active)
     {

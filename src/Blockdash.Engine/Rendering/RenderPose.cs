@@ -12,6 +12,9 @@ public static class RenderPose
         return Compose(transform, out _);
     }
 
+    /// <summary>The drawn pose, and whether it came from the transforms alone (no interpolated body up the hierarchy).</summary>
+    internal static Matrix4x4 WorldMatrix(Transform transform, out bool fixedPose) => Compose(transform, out fixedPose);
+
     /// <summary>
     /// Composes the drawn pose. Where nothing from <paramref name="transform"/> up has an
     /// interpolated pose (<paramref name="fixedPose"/>), the result depends on the local poses

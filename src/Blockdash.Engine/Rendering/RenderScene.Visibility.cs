@@ -37,7 +37,10 @@ public sealed partial class RenderScene
         for (var i = 0; i < dynamicRenderers.Count; i++)
         {
             var r = dynamicRenderers[i];
-            UpdatePose(r);
+            if (!PoseKept(r))
+            {
+                UpdatePose(r);
+            }
             SetVisible(r, Sees(r));
         }
         for (var i = 0; i < figures.Count; i++)
@@ -68,9 +71,38 @@ public sealed partial class RenderScene
 
     private static void UpdatePose(MeshRenderer r)
     {
-        var m = RenderPose.WorldMatrix(r.Transform);
+        var t = r.Transform;
+        var mesh = r.SharedMesh;
+        var m = RenderPose.WorldMatrix(t, out var fixedPose);
         r.WorldMatrix = m;
-        r.WorldBounds = r.SharedMesh.Bounds.Transformed(m);
+        r.WorldBounds = mesh.Bounds.Transformed(m);
+        r.PoseVersion = t.Version;
+        r.PoseFixed = fixedPose;
+        r.PoseMesh = mesh;
+        r.PoseMeshVersion = mesh.Version;
+    }
+
+    /// <summary>
+    /// A still prop or a coin between spins: its pose came from the transforms alone, none of them
+    /// moved since (a move anywhere up the hierarchy moves the version) and no body has come up
+    /// the hierarchy, and the mesh is the same.
+    /// </summary>
+    private static bool PoseKept(MeshRenderer r)
+    {
+        var t = r.Transform;
+        if (!r.PoseFixed || r.PoseVersion != t.Version || r.PoseMesh is not { } mesh
+            || !ReferenceEquals(mesh, r.SharedMesh) || mesh.Version != r.PoseMeshVersion)
+        {
+            return false;
+        }
+        for (var p = t; p is not null; p = p.Parent)
+        {
+            if (p.Owner.InterpolatedPoseCount > 0)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     /// <summary>Records a renderer's visibility and tells the behaviours on its object when it changed.</summary>

@@ -173,6 +173,17 @@ public sealed class RenderSceneTests
         world.Destroy(body);
         loop.RunFrame();
         Assert.Equal(new Vector3(0, 1, 5), r.WorldMatrix.Translation);
+
+        // The bounds follow a new mesh, and an edit of the mesh in place.
+        Assert.Equal(new Vector3(0.5f, 1.5f, 5.5f), r.WorldBounds.Max);
+        var mesh = new MeshData("tall", [new(0, 0, 0), new(0, 2, 0), new(1, 0, 0)], [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ], [Vector2.Zero, Vector2.Zero, Vector2.Zero], [0, 1, 2]);
+        r.Mesh = mesh;
+        loop.RunFrame();
+        Assert.Equal(new Vector3(1, 3, 5), r.WorldBounds.Max);
+        mesh.Positions[1] = new Vector3(0, 4, 0);
+        mesh.MarkChanged();
+        loop.RunFrame();
+        Assert.Equal(new Vector3(1, 5, 5), r.WorldBounds.Max);
     }
 
     [Fact]
