@@ -9,6 +9,7 @@ public sealed partial class Animator
     private bool bound;
     private AnimationRig? boundRig;
     private Transform?[] bones = [];
+    private int[] boneVersions = [];
     private Vector3[] restPositions = [];
     private Quaternion[] restRotations = [];
     private Quaternion[] stateRotations = [];
@@ -60,6 +61,7 @@ public sealed partial class Animator
         fromOffsets = new Vector3[n];
         outRotations = new Quaternion[n];
         outOffsets = new Vector3[n];
+        boneVersions = new int[n];
         for (var b = 0; b < n; b++)
         {
             var name = rig.GetBoneName(b);
@@ -189,13 +191,24 @@ public sealed partial class Animator
             Array.Copy(stateRotations, outRotations, n);
             Array.Copy(stateOffsets, outOffsets, n);
         }
+        // The whole pose is written first and the versions moved after, each bone once (a bone
+        // moved with a bone above it is not moved again), instead of every bone moving all the
+        // bones below it twice.
         for (var b = 0; b < n; b++)
         {
             var bone = bones[b];
             if (bone is not null)
             {
-                bone.LocalRotation = Compose(restRotations[b], outRotations[b]);
-                bone.LocalPosition = restPositions[b] + outOffsets[b];
+                boneVersions[b] = bone.Version;
+                bone.SetLocalPoseUntouched(restPositions[b] + outOffsets[b], Compose(restRotations[b], outRotations[b]));
+            }
+        }
+        for (var b = 0; b < n; b++)
+        {
+            var bone = bones[b];
+            if (bone is not null && bone.Version == boneVersions[b])
+            {
+                bone.Touch();
             }
         }
         hasAppliedPose = true;

@@ -204,12 +204,23 @@ public sealed class Transform
         Parent = null;
     }
 
-    private void Touch()
+    /// <summary>
+    /// Sets the local pose without moving the versions: for a writer that sets many transforms of
+    /// one hierarchy and then calls <see cref="Touch"/> once on the topmost of them.
+    /// </summary>
+    internal void SetLocalPoseUntouched(Vector3 position, Quaternion rotation)
+    {
+        localPosition = position;
+        localRotation = Quaternion.Normalize(rotation);
+    }
+
+    /// <summary>Moves the version of this transform and of everything under it.</summary>
+    internal void Touch()
     {
         Version++;
-        foreach (var child in children)
+        for (var i = 0; i < children.Count; i++)
         {
-            child.Touch();
+            children[i].Touch();
         }
     }
 
