@@ -76,6 +76,9 @@ public sealed partial class World
 
     public int ObjectCount => objects.Count;
 
+    /// <summary>Counts the rigid bodies (anything drawn away from its transform) added to or removed from objects.</summary>
+    internal int InterpolatedPoseChanges { get; set; }
+
     public IReadOnlyList<SceneObject> Objects => objects;
 
     public void RequestQuit() => QuitRequested = true;

@@ -83,6 +83,7 @@ public sealed class SceneObject
         if (component is IInterpolatedPose)
         {
             InterpolatedPoseCount++;
+            World.InterpolatedPoseChanges++;
         }
         World.OnComponentAdded(component);
         return component;
@@ -219,6 +220,7 @@ public sealed class SceneObject
         if (components.Remove(component) && component is IInterpolatedPose)
         {
             InterpolatedPoseCount--;
+            World.InterpolatedPoseChanges++;
         }
     }
 

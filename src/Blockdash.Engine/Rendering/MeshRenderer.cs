@@ -106,6 +106,9 @@ public sealed class MeshRenderer : Component
 
     internal int PoseMeshVersion { get; set; }
 
+    /// <summary>The world's count of bodies coming and going when the cached pose was found to be fixed.</summary>
+    internal int PoseBodyChanges { get; set; }
+
     protected internal override void OnActiveChanged(bool active)
     {
         if (active)

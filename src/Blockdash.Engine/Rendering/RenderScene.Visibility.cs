@@ -80,29 +80,19 @@ public sealed partial class RenderScene
         r.PoseFixed = fixedPose;
         r.PoseMesh = mesh;
         r.PoseMeshVersion = mesh.Version;
+        r.PoseBodyChanges = r.World.InterpolatedPoseChanges;
     }
 
     /// <summary>
     /// A still prop or a coin between spins: its pose came from the transforms alone, none of them
-    /// moved since (a move anywhere up the hierarchy moves the version) and no body has come up
-    /// the hierarchy, and the mesh is the same.
+    /// moved since (a move anywhere up the hierarchy moves the version), no body has joined or
+    /// left any object since (one might be up the hierarchy now), and the mesh is the same.
     /// </summary>
-    private static bool PoseKept(MeshRenderer r)
+    private bool PoseKept(MeshRenderer r)
     {
-        var t = r.Transform;
-        if (!r.PoseFixed || r.PoseVersion != t.Version || r.PoseMesh is not { } mesh
-            || !ReferenceEquals(mesh, r.SharedMesh) || mesh.Version != r.PoseMeshVersion)
-        {
-            return false;
-        }
-        for (var p = t; p is not null; p = p.Parent)
-        {
-            if (p.Owner.InterpolatedPoseCount > 0)
-            {
-                return false;
-            }
-        }
-        return true;
+        var mesh = r.PoseMesh;
+        return r.PoseFixed && r.PoseVersion == r.Transform.Version && r.PoseBodyChanges == world.InterpolatedPoseChanges
+            && mesh is not null && ReferenceEquals(mesh, r.SharedMesh) && mesh.Version == r.PoseMeshVersion;
     }
 
     /// <summary>Records a renderer's visibility and tells the behaviours on its object when it changed.</summary>
