@@ -11,6 +11,7 @@ public sealed partial class RenderScene
     /// <summary>Works out the view, the drawn poses and the visibility of every renderer.</summary>
     public void Refresh()
     {
+        RefreshCount++;
         var device = world.Device;
         Aspect = device.ScreenHeight > 0 ? (float)device.ScreenWidth / device.ScreenHeight : 9f / 16f;
         View = (Camera ?? world.MainCamera) is { IsRenderable: true } cam ? cam.GetView() : FallbackView;
@@ -46,12 +47,16 @@ public sealed partial class RenderScene
         for (var i = 0; i < figures.Count; i++)
         {
             var f = figures[i];
-            f.Update();
-            var visible = f.PartCount > 0 && InView(f.WorldBounds);
-            if (f.IsVisible != visible)
+            if (!f.HasListeners())
             {
-                f.IsVisible = visible;
-                Notify(f.Figure.Owner, visible);
+                // Posed when the host reads it, if it does.
+                continue;
+            }
+            var was = f.LastVisible;
+            f.Pose();
+            if (f.LastVisible != was)
+            {
+                Notify(f.Figure.Owner, f.LastVisible);
             }
         }
     }

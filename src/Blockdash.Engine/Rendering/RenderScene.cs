@@ -67,6 +67,9 @@ public sealed partial class RenderScene : IWorldSystem
     /// <summary>Where blob shadows find the ground; without one they lie at their object's height.</summary>
     public IGroundProbe? GroundProbe { get; set; }
 
+    /// <summary>Counts the refreshes: what was worked out for an earlier one is stale.</summary>
+    internal int RefreshCount { get; private set; }
+
     /// <summary>The view of the last finished frame.</summary>
     public RenderView View { get; private set; }
 
@@ -147,15 +150,15 @@ public sealed partial class RenderScene : IWorldSystem
         var i = figures.FindIndex(f => f.Figure == figure);
         if (on && i < 0)
         {
-            figures.Add(new RenderedFigure(figure));
+            figures.Add(new RenderedFigure(figure, this));
         }
         else if (!on && i >= 0)
         {
             var gone = figures[i];
             figures.RemoveAt(i);
-            if (gone.IsVisible)
+            if (gone.LastVisible)
             {
-                gone.IsVisible = false;
+                gone.LastVisible = false;
                 Notify(figure.Owner, false);
             }
         }

@@ -233,6 +233,29 @@ public sealed class RenderSceneTests
         Assert.Empty(scene.Figures);
     }
 
+    [Fact]
+    public void A_figure_nobody_listens_to_is_posed_once_a_frame_when_first_read()
+    {
+        var (world, loop, scene, _) = Setup();
+        var body = world.CreateObject("runner");
+        var fake = body.AddComponent(new FakeBody { At = new Vector3(0, 0, 2) });
+        var figure = HumanoidFigureBuilder.Build(world, "model", body.Transform, Vector3.Zero);
+        loop.RunFrame();
+        var drawn = Assert.Single(scene.Figures);
+        Assert.True(drawn.IsVisible);
+        var first = drawn.PartMatrices[0].Translation;
+
+        fake.At = new Vector3(0, 0, -20); // behind the camera
+        loop.RunFrame();
+        Assert.False(drawn.IsVisible);
+        Assert.Equal(first.Z - 22, drawn.PartMatrices[0].Translation.Z, 4);
+        fake.At = new Vector3(0, 0, 3); // read already this frame: it stays as read
+        Assert.False(drawn.IsVisible);
+        loop.RunFrame();
+        Assert.True(drawn.IsVisible);
+        Assert.Equal(first.Z + 1, drawn.PartMatrices[0].Translation.Z, 4);
+    }
+
     private sealed class FakeBody : Component, IInterpolatedPose
     {
         public Vector3 At { get; set; }
