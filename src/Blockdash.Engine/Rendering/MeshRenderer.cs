@@ -81,14 +81,57 @@ public sealed class MeshRenderer : Component
     /// <summary>The mesh actually drawn.</summary>
     public MeshData SharedMesh => mesh ?? PrimitiveMeshes.Get(kind);
 
-    /// <summary>In the main camera's view as of the last drawn frame.</summary>
-    public bool IsVisible { get; internal set; }
+    /// <summary>
+    /// In the main camera's view as of the last drawn frame. Worked out at the end of each frame
+    /// when a behaviour on this object hears visibility changes, otherwise once a frame when first
+    /// read (the host draws right after the frame).
+    /// </summary>
+    public bool IsVisible
+    {
+        get
+        {
+            Registered?.Work(this);
+            return LastVisible;
+        }
+    }
 
-    /// <summary>The pose drawn last (interpolated between physics steps), in world space.</summary>
-    public Matrix4x4 WorldMatrix { get; internal set; } = Matrix4x4.Identity;
+    /// <summary>The pose drawn last (interpolated between physics steps), in world space; worked out as <see cref="IsVisible"/> is.</summary>
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            Registered?.Work(this);
+            return DrawnMatrix;
+        }
+    }
 
     /// <summary>World bounds at <see cref="WorldMatrix"/>.</summary>
-    public Aabb WorldBounds { get; internal set; }
+    public Aabb WorldBounds
+    {
+        get
+        {
+            Registered?.Work(this);
+            return DrawnBounds;
+        }
+    }
+
+    /// <summary>The visibility, pose and bounds as last worked out, without working them out again.</summary>
+    internal bool LastVisible { get; set; }
+
+    internal Matrix4x4 DrawnMatrix { get; set; } = Matrix4x4.Identity;
+
+    internal Aabb DrawnBounds { get; set; }
+
+    /// <summary>The render scene's refresh the visibility (and a dynamic renderer's pose) was last worked out for.</summary>
+    internal int WorkedAt { get; set; } = -1;
+
+    /// <summary>Whether a behaviour on this object hears visibility changes, as of the world's count of component changes in <see cref="ListenersCheckedAt"/>.</summary>
+    internal bool HasListeners { get; set; }
+
+    internal int ListenersCheckedAt { get; set; } = -1;
+
+    /// <summary>The render scene's refresh count when this joined it: until the next refresh it is not drawn.</summary>
+    internal int RegisteredAt { get; set; }
 
     internal RenderScene? Registered { get; set; }
 

@@ -20,6 +20,9 @@ public sealed partial class RenderScene
         var fog = Fog;
         ViewDistance = fog is null ? View.Far : MathF.Min(View.Far, fog.End);
 
+        // Static poses are kept up now (the host's batches follow the static version); the
+        // visibility, and a dynamic renderer's pose, now only for those whose behaviours hear it
+        // and otherwise when first read.
         for (var i = 0; i < staticRenderers.Count; i++)
         {
             var r = staticRenderers[i];
@@ -33,16 +36,20 @@ public sealed partial class RenderScene
                 r.PoseVersion = version;
                 UpdatePose(r);
             }
-            SetVisible(r, Sees(r));
+            if (Listened(r))
+            {
+                r.WorkedAt = RefreshCount;
+                SetVisible(r, Sees(r));
+            }
         }
         for (var i = 0; i < dynamicRenderers.Count; i++)
         {
             var r = dynamicRenderers[i];
-            if (!PoseKept(r))
+            if (Listened(r))
             {
-                UpdatePose(r);
+                WorkPose(r);
+                SetVisible(r, Sees(r));
             }
-            SetVisible(r, Sees(r));
         }
         for (var i = 0; i < figures.Count; i++)
         {
@@ -72,15 +79,63 @@ public sealed partial class RenderScene
         return d <= ViewDistance;
     }
 
-    private bool Sees(MeshRenderer r) => r.Enabled && r.Material is not null && InView(r.WorldBounds);
+    /// <summary>Works out a renderer's visibility (and a dynamic one's pose) for the last refresh, if not yet done; no behaviour hears it.</summary>
+    internal void Work(MeshRenderer r)
+    {
+        if (r.WorkedAt == RefreshCount || r.RegisteredAt == RefreshCount)
+        {
+            return;
+        }
+        if (!r.IsStatic)
+        {
+            WorkPose(r);
+        }
+        r.WorkedAt = RefreshCount;
+        r.LastVisible = Sees(r);
+    }
+
+    private void WorkPose(MeshRenderer r)
+    {
+        r.WorkedAt = RefreshCount;
+        if (!PoseKept(r))
+        {
+            UpdatePose(r);
+        }
+    }
+
+    /// <summary>Whether a behaviour on the renderer's object hears its visibility (checked again only when components come or go).</summary>
+    private bool Listened(MeshRenderer r)
+    {
+        var changes = world.ComponentChanges;
+        if (r.ListenersCheckedAt != changes)
+        {
+            r.ListenersCheckedAt = changes;
+            r.HasListeners = HasVisibilityListeners(r.Owner);
+        }
+        return r.HasListeners;
+    }
+
+    internal static bool HasVisibilityListeners(SceneObject obj)
+    {
+        for (var i = 0; i < obj.ComponentCount; i++)
+        {
+            if (obj.GetComponentAt(i) is Behaviour { IsRemoved: false } b && (b.Traits & BehaviourTraits.Visibility) != 0)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private bool Sees(MeshRenderer r) => r.Enabled && r.Material is not null && InView(r.DrawnBounds);
 
     private static void UpdatePose(MeshRenderer r)
     {
         var t = r.Transform;
         var mesh = r.SharedMesh;
         var m = RenderPose.WorldMatrix(t, out var fixedPose);
-        r.WorldMatrix = m;
-        r.WorldBounds = mesh.Bounds.Transformed(m);
+        r.DrawnMatrix = m;
+        r.DrawnBounds = mesh.Bounds.Transformed(m);
         r.PoseVersion = t.Version;
         r.PoseFixed = fixedPose;
         r.PoseMesh = mesh;
@@ -104,11 +159,11 @@ public sealed partial class RenderScene
     public void SetVisible(MeshRenderer renderer, bool visible)
     {
         ArgumentNullException.ThrowIfNull(renderer);
-        if (renderer.IsVisible == visible)
+        if (renderer.LastVisible == visible)
         {
             return;
         }
-        renderer.IsVisible = visible;
+        renderer.LastVisible = visible;
         Notify(renderer.Owner, visible);
     }
 

@@ -115,6 +115,8 @@ public sealed partial class RenderScene : IWorldSystem
         r.Registered = this;
         r.Slot = list.Count;
         r.PoseVersion = -1;
+        r.WorkedAt = -1;
+        r.RegisteredAt = RefreshCount;
         list.Add(r);
         if (r.IsStatic)
         {
@@ -139,7 +141,7 @@ public sealed partial class RenderScene : IWorldSystem
         {
             StaticVersion++;
         }
-        if (r.IsVisible)
+        if (r.LastVisible)
         {
             SetVisible(r, false);
         }

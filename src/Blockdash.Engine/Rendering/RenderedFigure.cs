@@ -1,6 +1,5 @@
 using System.Numerics;
 using Blockdash.Engine.Animation;
-using Blockdash.Engine.Core;
 
 namespace Blockdash.Engine.Rendering;
 
@@ -79,18 +78,7 @@ public sealed class RenderedFigure
     }
 
     /// <summary>Whether a behaviour on the figure's object hears visibility changes (then it is posed every frame).</summary>
-    internal bool HasListeners()
-    {
-        var owner = Figure.Owner;
-        for (var i = 0; i < owner.ComponentCount; i++)
-        {
-            if (owner.GetComponentAt(i) is Behaviour { IsRemoved: false } b && (b.Traits & BehaviourTraits.Visibility) != 0)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    internal bool HasListeners() => RenderScene.HasVisibilityListeners(Figure.Owner);
 
     /// <summary>Poses the parts and works out the visibility for the scene's last refresh; allocates only when the figure has gained parts.</summary>
     internal void Pose()
