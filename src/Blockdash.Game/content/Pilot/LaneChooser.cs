@@ -65,19 +65,23 @@ public sealed class LaneChooser
         speed = MathF.Max(speed, 0.5f);
         steer = MathF.Max(steer, 0.1f);
         Read(at);
+        // A lane's cost only grows as its cells are added up, so a lane is left as soon as it is
+        // dearer than the best so far, or than the straight-ahead lane: it cannot be the cheapest.
+        var ahead = Cost(at, at.X, speed, steer, float.MaxValue);
         var best = at.X;
         var bestCost = float.MaxValue;
         for (var k = -LanesEachSide; k <= LanesEachSide; k++)
         {
             var lane = at.X + (k * LaneStep);
-            var cost = Cost(at, lane, speed, steer);
+            var cost = Cost(at, lane, speed, steer, MathF.Min(bestCost, ahead));
             if (cost < bestCost)
             {
                 bestCost = cost;
                 best = lane;
             }
         }
-        var keep = float.IsNaN(Target) ? float.MaxValue : Cost(at, Target, speed, steer);
+        // Likewise the lane steered for, once it is dearer than the switch needs.
+        var keep = float.IsNaN(Target) ? float.MaxValue : Cost(at, Target, speed, steer, bestCost + SwitchMargin);
         if (bestCost + SwitchMargin < keep)
         {
             Target = best;
@@ -87,11 +91,16 @@ public sealed class LaneChooser
 
     public void Reset() => Target = float.NaN;
 
-    private float Cost(Vector3 at, float lane, float speed, float steer)
+    /// <summary>The lane's cost, or infinity as soon as it is past <paramref name="limit"/>.</summary>
+    private float Cost(Vector3 at, float lane, float speed, float steer, float limit)
     {
         var cost = MathF.Abs(lane - at.X) * 0.05f;
         for (var r = 0; r < Rows; r++)
         {
+            if (cost > limit)
+            {
+                return float.PositiveInfinity;
+            }
             var d = (r + 1) * SampleStep;
             var reach = d / speed * steer;
             var x = at.X + Math.Clamp(lane - at.X, -reach, reach);
