@@ -38,6 +38,9 @@ public sealed class Transform
 
     internal Transform? DrawnParent;
 
+    /// <summary>Static renderers on this object: a move of this transform is counted for the render scene.</summary>
+    internal int StaticRenderers;
+
     public Transform GetChild(int index) => children[index];
 
     public Vector3 LocalPosition
@@ -218,6 +221,10 @@ public sealed class Transform
     internal void Touch()
     {
         Version++;
+        if (StaticRenderers != 0)
+        {
+            Owner.World.StaticPoseChanges++;
+        }
         for (var i = 0; i < children.Count; i++)
         {
             children[i].Touch();

@@ -125,11 +125,6 @@ public sealed class MeshRenderer : Component
     /// <summary>The render scene's refresh the visibility (and a dynamic renderer's pose) was last worked out for.</summary>
     internal int WorkedAt { get; set; } = -1;
 
-    /// <summary>Whether a behaviour on this object hears visibility changes, as of the world's count of component changes in <see cref="ListenersCheckedAt"/>.</summary>
-    internal bool HasListeners { get; set; }
-
-    internal int ListenersCheckedAt { get; set; } = -1;
-
     /// <summary>The render scene's refresh count when this joined it: until the next refresh it is not drawn.</summary>
     internal int RegisteredAt { get; set; }
 

@@ -20,9 +20,54 @@ public sealed partial class RenderScene
         var fog = Fog;
         ViewDistance = fog is null ? View.Far : MathF.Min(View.Far, fog.End);
 
-        // Static poses are kept up now (the host's batches follow the static version); the
-        // visibility, and a dynamic renderer's pose, now only for those whose behaviours hear it
-        // and otherwise when first read.
+        // Static poses are kept up now (the host's batches follow the static version), but only
+        // looked at when a static renderer's transform has moved. The visibility, and a dynamic
+        // renderer's pose, are worked out now only for those whose behaviours hear it, and
+        // otherwise when first read.
+        if (world.StaticPoseChanges != staticPoseChangesSeen)
+        {
+            staticPoseChangesSeen = world.StaticPoseChanges;
+            UpdateStaticPoses();
+        }
+        if (listenersSeen != world.ComponentChanges || listenersDirty)
+        {
+            FindListeners();
+        }
+        for (var i = 0; i < listenedRenderers.Count; i++)
+        {
+            var r = listenedRenderers[i];
+            if (r.Registered != this)
+            {
+                continue;
+            }
+            if (r.IsStatic)
+            {
+                r.WorkedAt = RefreshCount;
+            }
+            else
+            {
+                WorkPose(r);
+            }
+            SetVisible(r, Sees(r));
+        }
+        for (var i = 0; i < listenedFigures.Count; i++)
+        {
+            var f = listenedFigures[i];
+            if (!figures.Contains(f))
+            {
+                continue;
+            }
+            var was = f.LastVisible;
+            f.Pose();
+            if (f.LastVisible != was)
+            {
+                Notify(f.Figure.Owner, f.LastVisible);
+            }
+        }
+    }
+
+    private void UpdateStaticPoses()
+    {
         for (var i = 0; i < staticRenderers.Count; i++)
         {
             var r = staticRenderers[i];
@@ -36,34 +81,31 @@ public sealed partial class RenderScene
                 r.PoseVersion = version;
                 UpdatePose(r);
             }
-            if (Listened(r))
-            {
-                r.WorkedAt = RefreshCount;
-                SetVisible(r, Sees(r));
-            }
         }
-        for (var i = 0; i < dynamicRenderers.Count; i++)
+    }
+
+    /// <summary>The renderers and figures whose objects have behaviours that hear visibility changes, in the order they are told.</summary>
+    private void FindListeners()
+    {
+        listenersSeen = world.ComponentChanges;
+        listenersDirty = false;
+        listenedRenderers.Clear();
+        listenedFigures.Clear();
+        foreach (var list in (ReadOnlySpan<List<MeshRenderer>>)[staticRenderers, dynamicRenderers])
         {
-            var r = dynamicRenderers[i];
-            if (Listened(r))
+            for (var i = 0; i < list.Count; i++)
             {
-                WorkPose(r);
-                SetVisible(r, Sees(r));
+                if (HasVisibilityListeners(list[i].Owner))
+                {
+                    listenedRenderers.Add(list[i]);
+                }
             }
         }
         for (var i = 0; i < figures.Count; i++)
         {
-            var f = figures[i];
-            if (!f.HasListeners())
+            if (figures[i].HasListeners())
             {
-                // Posed when the host reads it, if it does.
-                continue;
-            }
-            var was = f.LastVisible;
-            f.Pose();
-            if (f.LastVisible != was)
-            {
-                Notify(f.Figure.Owner, f.LastVisible);
+                listenedFigures.Add(figures[i]);
             }
         }
     }
@@ -101,18 +143,6 @@ public sealed partial class RenderScene
         {
             UpdatePose(r);
         }
-    }
-
-    /// <summary>Whether a behaviour on the renderer's object hears its visibility (checked again only when components come or go).</summary>
-    private bool Listened(MeshRenderer r)
-    {
-        var changes = world.ComponentChanges;
-        if (r.ListenersCheckedAt != changes)
-        {
-            r.ListenersCheckedAt = changes;
-            r.HasListeners = HasVisibilityListeners(r.Owner);
-        }
-        return r.HasListeners;
     }
 
     internal static bool HasVisibilityListeners(SceneObject obj)

@@ -23,6 +23,11 @@ public sealed partial class RenderScene : IWorldSystem
     private readonly List<SpriteBackground> backgrounds = [];
     private readonly List<FogSettings> fogs = [];
     private readonly List<LightSettings> lights = [];
+    private readonly List<MeshRenderer> listenedRenderers = [];
+    private readonly List<RenderedFigure> listenedFigures = [];
+    private int staticPoseChangesSeen = -1;
+    private int listenersSeen = -1;
+    private bool listenersDirty = true;
 
     private RenderScene(World world)
     {
@@ -118,9 +123,12 @@ public sealed partial class RenderScene : IWorldSystem
         r.WorkedAt = -1;
         r.RegisteredAt = RefreshCount;
         list.Add(r);
+        listenersDirty = true;
         if (r.IsStatic)
         {
             StaticVersion++;
+            r.Transform.StaticRenderers++;
+            world.StaticPoseChanges++;
         }
     }
 
@@ -137,9 +145,11 @@ public sealed partial class RenderScene : IWorldSystem
         list.RemoveAt(list.Count - 1);
         r.Registered = null;
         r.Slot = -1;
+        listenersDirty = true;
         if (r.IsStatic)
         {
             StaticVersion++;
+            r.Transform.StaticRenderers--;
         }
         if (r.LastVisible)
         {
@@ -150,6 +160,7 @@ public sealed partial class RenderScene : IWorldSystem
     internal void SetRegistered(HumanoidFigure figure, bool on)
     {
         var i = figures.FindIndex(f => f.Figure == figure);
+        listenersDirty = true;
         if (on && i < 0)
         {
             figures.Add(new RenderedFigure(figure, this));

@@ -109,6 +109,16 @@ public sealed class RenderSceneTests
         loop.RunFrame();
         Assert.NotEqual(v, scene.StaticVersion);
         Assert.Equal(11, scene.StaticRenderers.Count);
+
+        // A static renderer follows a move of its parent too.
+        var block = world.CreateObject("block");
+        var roof = world.CreateObject("roof", block.Transform).AddComponent(new MeshRenderer(PrimitiveKind.Box, m, isStatic: true));
+        loop.RunFrame();
+        v = scene.StaticVersion;
+        block.Transform.Position = new Vector3(0, 0, 7);
+        loop.RunFrame();
+        Assert.NotEqual(v, scene.StaticVersion);
+        Assert.Equal(new Vector3(0, 0, 7), roof.WorldMatrix.Translation);
     }
 
     [Fact]
