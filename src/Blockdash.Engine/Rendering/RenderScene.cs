@@ -159,7 +159,11 @@ public sealed partial class RenderScene : IWorldSystem
 
     internal void SetRegistered(HumanoidFigure figure, bool on)
     {
-        var i = figures.FindIndex(f => f.Figure == figure);
+        var i = figures.Count - 1;
+        while (i >= 0 && figures[i].Figure != figure)
+        {
+            i--;
+        }
         listenersDirty = true;
         if (on && i < 0)
         {
