@@ -217,6 +217,22 @@ public sealed class Transform
         localRotation = Quaternion.Normalize(rotation);
     }
 
+    /// <summary>The same writes as the setters of the same names, without moving the versions (see <see cref="SetLocalPoseUntouched"/>).</summary>
+    internal void SetLocalPositionUntouched(Vector3 position) => localPosition = position;
+
+    internal void SetLocalRotationUntouched(Quaternion rotation) => localRotation = Quaternion.Normalize(rotation);
+
+    internal void SetLocalScaleUntouched(Vector3 scale) => localScale = scale;
+
+    internal void SetPositionUntouched(Vector3 position) =>
+        localPosition = Parent is null ? position : Parent.InverseTransformPoint(position);
+
+    internal void SetRotationUntouched(Quaternion rotation) =>
+        SetLocalRotationUntouched(Parent is null ? rotation : Quaternion.Inverse(Parent.Rotation) * rotation);
+
+    /// <summary>The tween runner's mark of the writes it has yet to touch this transform for.</summary>
+    internal int TweenWriteMark;
+
     /// <summary>Moves the version of this transform and of everything under it.</summary>
     internal void Touch()
     {
