@@ -8,7 +8,7 @@ public sealed partial class RenderScene
     /// <summary>Last thing in the frame: the host draws what this leaves.</summary>
     void IWorldSystem.OnEndOfFrame() => Refresh();
 
-    /// <summary>Works out the view, the drawn poses and the visibility of every renderer.</summary>
+    /// <summary>Works out the view, the static poses, and the poses and visibility of what behaviours listen to.</summary>
     public void Refresh()
     {
         RefreshCount++;

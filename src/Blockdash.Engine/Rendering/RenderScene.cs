@@ -7,9 +7,10 @@ namespace Blockdash.Engine.Rendering;
 /// <summary>
 /// Everything of a world that is drawn: the renderers, humanoid figures, effects, labels, shadows,
 /// fog, light, sky and the main camera. It is the host's only view of the scene. At the end of
-/// every frame it works out the drawn poses and which renderers and figures the camera sees, and
-/// tells the behaviours on objects whose renderers or figures came into or left the view. Created
-/// with the first thing drawn.
+/// every frame it works out the view, keeps the static poses up, and tells the behaviours that
+/// listen when their object's renderers or figures came into or left the view; what nobody
+/// listens to is posed and culled when the host first reads it after the frame. Created with the
+/// first thing drawn.
 /// </summary>
 public sealed partial class RenderScene : IWorldSystem
 {
