@@ -16,6 +16,7 @@ namespace Blockdash.Benchmarks;
 /// watch, and the standings with their rank labels and crown.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class RaceBenchmarks
 {
     private World world = null!;

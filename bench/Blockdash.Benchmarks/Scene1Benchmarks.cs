@@ -13,6 +13,7 @@ namespace Blockdash.Benchmarks;
 /// the run with the pilot steering (player, course, zones, managers, screen, pilot).
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class Scene1Benchmarks
 {
     /// <summary>The first entry of the level table with 14 rows.</summary>

@@ -7,6 +7,7 @@ public sealed partial class World
 {
     internal void OnComponentAdded(Component component)
     {
+        ComponentChanges++;
         if (component is Behaviour b)
         {
             b.Traits = BehaviourTraitCache.For(b.GetType());
@@ -281,6 +282,7 @@ public sealed partial class World
             }
         }
         c.IsRemoved = true;
+        ComponentChanges++;
     }
 
     /// <summary>A scene load: every root object that does not survive loads goes at once.</summary>

@@ -76,6 +76,15 @@ public sealed partial class World
 
     public int ObjectCount => objects.Count;
 
+    /// <summary>Counts the rigid bodies (anything drawn away from its transform) added to or removed from objects.</summary>
+    internal int InterpolatedPoseChanges { get; set; }
+
+    /// <summary>Counts moves of transforms that carry static renderers, and static renderers joining the render scene.</summary>
+    internal int StaticPoseChanges { get; set; }
+
+    /// <summary>Counts components added and removed, so what is worked out from an object's components can be kept until it moves.</summary>
+    internal int ComponentChanges { get; private set; }
+
     public IReadOnlyList<SceneObject> Objects => objects;
 
     public void RequestQuit() => QuitRequested = true;

@@ -9,6 +9,7 @@ public sealed partial class Animator
     private bool bound;
     private AnimationRig? boundRig;
     private Transform?[] bones = [];
+    private int[] boneVersions = [];
     private Vector3[] restPositions = [];
     private Quaternion[] restRotations = [];
     private Quaternion[] stateRotations = [];
@@ -49,17 +50,7 @@ public sealed partial class Animator
         }
         var rig = controller.Rig;
         var n = rig.BoneCount;
-        bones = new Transform?[n];
-        restPositions = new Vector3[n];
-        restRotations = new Quaternion[n];
-        stateRotations = new Quaternion[n];
-        stateOffsets = new Vector3[n];
-        mixRotations = new Quaternion[n];
-        mixOffsets = new Vector3[n];
-        fromRotations = new Quaternion[n];
-        fromOffsets = new Vector3[n];
-        outRotations = new Quaternion[n];
-        outOffsets = new Vector3[n];
+        PreparePoseArrays(n);
         for (var b = 0; b < n; b++)
         {
             var name = rig.GetBoneName(b);
@@ -83,6 +74,43 @@ public sealed partial class Animator
         bound = true;
         boundRig = rig;
         hasAppliedPose = false;
+    }
+
+    /// <summary>
+    /// Makes the per-bone arrays for a rig of <paramref name="n"/> bones, cleared as new. Done when
+    /// the controller is set (while the scene is built), so the first binding in play, such as a
+    /// coin's on first sight, takes no memory.
+    /// </summary>
+    private void PreparePoseArrays(int n)
+    {
+        if (bones.Length != n)
+        {
+            bones = new Transform?[n];
+            restPositions = new Vector3[n];
+            restRotations = new Quaternion[n];
+            stateRotations = new Quaternion[n];
+            stateOffsets = new Vector3[n];
+            mixRotations = new Quaternion[n];
+            mixOffsets = new Vector3[n];
+            fromRotations = new Quaternion[n];
+            fromOffsets = new Vector3[n];
+            outRotations = new Quaternion[n];
+            outOffsets = new Vector3[n];
+            boneVersions = new int[n];
+            return;
+        }
+        Array.Clear(bones);
+        Array.Clear(restPositions);
+        Array.Clear(restRotations);
+        Array.Clear(stateRotations);
+        Array.Clear(stateOffsets);
+        Array.Clear(mixRotations);
+        Array.Clear(mixOffsets);
+        Array.Clear(fromRotations);
+        Array.Clear(fromOffsets);
+        Array.Clear(outRotations);
+        Array.Clear(outOffsets);
+        Array.Clear(boneVersions);
     }
 
     private static Transform? FindDescendant(Transform root, string name)
@@ -189,13 +217,24 @@ public sealed partial class Animator
             Array.Copy(stateRotations, outRotations, n);
             Array.Copy(stateOffsets, outOffsets, n);
         }
+        // The whole pose is written first and the versions moved after, each bone once (a bone
+        // moved with a bone above it is not moved again), instead of every bone moving all the
+        // bones below it twice.
         for (var b = 0; b < n; b++)
         {
             var bone = bones[b];
             if (bone is not null)
             {
-                bone.LocalRotation = Compose(restRotations[b], outRotations[b]);
-                bone.LocalPosition = restPositions[b] + outOffsets[b];
+                boneVersions[b] = bone.Version;
+                bone.SetLocalPoseUntouched(restPositions[b] + outOffsets[b], Compose(restRotations[b], outRotations[b]));
+            }
+        }
+        for (var b = 0; b < n; b++)
+        {
+            var bone = bones[b];
+            if (bone is not null && bone.Version == boneVersions[b])
+            {
+                bone.Touch();
             }
         }
         hasAppliedPose = true;

@@ -186,6 +186,10 @@ public sealed partial class Animator : Behaviour
             values[p.Index] = p.DefaultValue;
         }
         bound = bound && boundRig == controller.Rig;
+        if (!bound)
+        {
+            PreparePoseArrays(controller.Rig.BoneCount);
+        }
         hasAppliedPose = false;
         current = controller.DefaultState;
         entryPending = true;

@@ -5,7 +5,8 @@ namespace Blockdash.Engine.Core;
 
 /// <summary>
 /// Which per-step hooks a behaviour type overrides, so the loop only calls the ones that do
-/// something: with thousands of components, empty virtual calls add up.
+/// something: with thousands of components, empty virtual calls add up. The same goes for the
+/// visibility calls, which are worth working out only for those who hear them.
 /// </summary>
 [Flags]
 internal enum BehaviourTraits
@@ -14,6 +15,9 @@ internal enum BehaviourTraits
     Update = 1,
     FixedUpdate = 2,
     LateUpdate = 4,
+
+    /// <summary>Hears when its object's renderers or figure come into or leave the view.</summary>
+    Visibility = 8,
 }
 
 internal static class BehaviourTraitCache
@@ -36,6 +40,10 @@ internal static class BehaviourTraitCache
         if (Overrides(type, nameof(Behaviour.LateUpdate)))
         {
             traits |= BehaviourTraits.LateUpdate;
+        }
+        if (Overrides(type, nameof(Behaviour.OnBecameVisible)) || Overrides(type, nameof(Behaviour.OnBecameInvisible)))
+        {
+            traits |= BehaviourTraits.Visibility;
         }
         return traits;
     }

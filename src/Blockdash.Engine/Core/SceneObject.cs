@@ -1,3 +1,5 @@
+using Blockdash.Engine.Rendering;
+
 namespace Blockdash.Engine.Core;
 
 /// <summary>
@@ -60,6 +62,9 @@ public sealed class SceneObject
 
     public int ComponentCount => components.Count;
 
+    /// <summary>Components that may draw the object away from its transform (rigid bodies).</summary>
+    internal int InterpolatedPoseCount { get; private set; }
+
     public Component GetComponentAt(int index) => components[index];
 
     public bool CompareTag(string tag) => Tag == tag;
@@ -75,6 +80,11 @@ public sealed class SceneObject
         }
         component.Attach(this);
         components.Add(component);
+        if (component is IInterpolatedPose)
+        {
+            InterpolatedPoseCount++;
+            World.InterpolatedPoseChanges++;
+        }
         World.OnComponentAdded(component);
         return component;
     }
@@ -205,7 +215,14 @@ public sealed class SceneObject
         }
     }
 
-    internal void RemoveComponentForDestroy(Component component) => components.Remove(component);
+    internal void RemoveComponentForDestroy(Component component)
+    {
+        if (components.Remove(component) && component is IInterpolatedPose)
+        {
+            InterpolatedPoseCount--;
+            World.InterpolatedPoseChanges++;
+        }
+    }
 
     internal List<Component> ComponentsForDestroy => components;
 

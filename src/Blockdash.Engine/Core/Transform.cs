@@ -28,6 +28,19 @@ public sealed class Transform
     /// <summary>Raised after the local pose changed; static batching and colliders listen.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// The drawn pose as last composed while nothing up the hierarchy had an interpolated pose,
+    /// with the version and parent it was composed at (see <see cref="Rendering.RenderPose"/>).
+    /// </summary>
+    internal Matrix4x4 DrawnMatrix;
+
+    internal int DrawnVersion = -1;
+
+    internal Transform? DrawnParent;
+
+    /// <summary>Static renderers on this object: a move of this transform is counted for the render scene.</summary>
+    internal int StaticRenderers;
+
     public Transform GetChild(int index) => children[index];
 
     public Vector3 LocalPosition
@@ -194,12 +207,43 @@ public sealed class Transform
         Parent = null;
     }
 
-    private void Touch()
+    /// <summary>
+    /// Sets the local pose without moving the versions: for a writer that sets many transforms of
+    /// one hierarchy and then calls <see cref="Touch"/> once on the topmost of them.
+    /// </summary>
+    internal void SetLocalPoseUntouched(Vector3 position, Quaternion rotation)
+    {
+        localPosition = position;
+        localRotation = Quaternion.Normalize(rotation);
+    }
+
+    /// <summary>The same writes as the setters of the same names, without moving the versions (see <see cref="SetLocalPoseUntouched"/>).</summary>
+    internal void SetLocalPositionUntouched(Vector3 position) => localPosition = position;
+
+    internal void SetLocalRotationUntouched(Quaternion rotation) => localRotation = Quaternion.Normalize(rotation);
+
+    internal void SetLocalScaleUntouched(Vector3 scale) => localScale = scale;
+
+    internal void SetPositionUntouched(Vector3 position) =>
+        localPosition = Parent is null ? position : Parent.InverseTransformPoint(position);
+
+    internal void SetRotationUntouched(Quaternion rotation) =>
+        SetLocalRotationUntouched(Parent is null ? rotation : Quaternion.Inverse(Parent.Rotation) * rotation);
+
+    /// <summary>The tween runner's mark of the writes it has yet to touch this transform for.</summary>
+    internal int TweenWriteMark;
+
+    /// <summary>Moves the version of this transform and of everything under it.</summary>
+    internal void Touch()
     {
         Version++;
-        foreach (var child in children)
+        if (StaticRenderers != 0)
         {
-            child.Touch();
+            Owner.World.StaticPoseChanges++;
+        }
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].Touch();
         }
     }
 

@@ -81,22 +81,71 @@ public sealed class MeshRenderer : Component
     /// <summary>The mesh actually drawn.</summary>
     public MeshData SharedMesh => mesh ?? PrimitiveMeshes.Get(kind);
 
-    /// <summary>In the main camera's view as of the last drawn frame.</summary>
-    public bool IsVisible { get; internal set; }
+    /// <summary>
+    /// In the main camera's view as of the last drawn frame. Worked out at the end of each frame
+    /// when a behaviour on this object hears visibility changes, otherwise once a frame when first
+    /// read (the host draws right after the frame).
+    /// </summary>
+    public bool IsVisible
+    {
+        get
+        {
+            Registered?.Work(this);
+            return LastVisible;
+        }
+    }
 
-    /// <summary>The pose drawn last (interpolated between physics steps), in world space.</summary>
-    public Matrix4x4 WorldMatrix { get; internal set; } = Matrix4x4.Identity;
+    /// <summary>The pose drawn last (interpolated between physics steps), in world space; worked out as <see cref="IsVisible"/> is.</summary>
+    public Matrix4x4 WorldMatrix
+    {
+        get
+        {
+            Registered?.Work(this);
+            return DrawnMatrix;
+        }
+    }
 
     /// <summary>World bounds at <see cref="WorldMatrix"/>.</summary>
-    public Aabb WorldBounds { get; internal set; }
+    public Aabb WorldBounds
+    {
+        get
+        {
+            Registered?.Work(this);
+            return DrawnBounds;
+        }
+    }
+
+    /// <summary>The visibility, pose and bounds as last worked out, without working them out again.</summary>
+    internal bool LastVisible { get; set; }
+
+    internal Matrix4x4 DrawnMatrix { get; set; } = Matrix4x4.Identity;
+
+    internal Aabb DrawnBounds { get; set; }
+
+    /// <summary>The render scene's refresh the visibility (and a dynamic renderer's pose) was last worked out for.</summary>
+    internal int WorkedAt { get; set; } = -1;
+
+    /// <summary>The render scene's refresh count when this joined it: until the next refresh it is not drawn.</summary>
+    internal int RegisteredAt { get; set; }
 
     internal RenderScene? Registered { get; set; }
 
     /// <summary>Slot in the scene's list of its kind, for removal without a search.</summary>
     internal int Slot { get; set; } = -1;
 
-    /// <summary>Transform version the cached static pose was taken at.</summary>
+    /// <summary>Transform version the cached pose was taken at.</summary>
     internal int PoseVersion { get; set; } = -1;
+
+    /// <summary>The cached pose came from transforms alone (no interpolated body up the hierarchy).</summary>
+    internal bool PoseFixed { get; set; }
+
+    /// <summary>The mesh, and its edit count, the cached bounds were taken from.</summary>
+    internal MeshData? PoseMesh { get; set; }
+
+    internal int PoseMeshVersion { get; set; }
+
+    /// <summary>The world's count of bodies coming and going when the cached pose was found to be fixed.</summary>
+    internal int PoseBodyChanges { get; set; }
 
     protected internal override void OnActiveChanged(bool active)
     {

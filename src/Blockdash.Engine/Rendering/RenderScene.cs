@@ -7,9 +7,10 @@ namespace Blockdash.Engine.Rendering;
 /// <summary>
 /// Everything of a world that is drawn: the renderers, humanoid figures, effects, labels, shadows,
 /// fog, light, sky and the main camera. It is the host's only view of the scene. At the end of
-/// every frame it works out the drawn poses and which renderers and figures the camera sees, and
-/// tells the behaviours on objects whose renderers or figures came into or left the view. Created
-/// with the first thing drawn.
+/// every frame it works out the view, keeps the static poses up, and tells the behaviours that
+/// listen when their object's renderers or figures came into or left the view; what nobody
+/// listens to is posed and culled when the host first reads it after the frame. Created with the
+/// first thing drawn.
 /// </summary>
 public sealed partial class RenderScene : IWorldSystem
 {
@@ -23,6 +24,11 @@ public sealed partial class RenderScene : IWorldSystem
     private readonly List<SpriteBackground> backgrounds = [];
     private readonly List<FogSettings> fogs = [];
     private readonly List<LightSettings> lights = [];
+    private readonly List<MeshRenderer> listenedRenderers = [];
+    private readonly List<RenderedFigure> listenedFigures = [];
+    private int staticPoseChangesSeen = -1;
+    private int listenersSeen = -1;
+    private bool listenersDirty = true;
 
     private RenderScene(World world)
     {
@@ -66,6 +72,9 @@ public sealed partial class RenderScene : IWorldSystem
 
     /// <summary>Where blob shadows find the ground; without one they lie at their object's height.</summary>
     public IGroundProbe? GroundProbe { get; set; }
+
+    /// <summary>Counts the refreshes: what was worked out for an earlier one is stale.</summary>
+    internal int RefreshCount { get; private set; }
 
     /// <summary>The view of the last finished frame.</summary>
     public RenderView View { get; private set; }
@@ -112,10 +121,15 @@ public sealed partial class RenderScene : IWorldSystem
         r.Registered = this;
         r.Slot = list.Count;
         r.PoseVersion = -1;
+        r.WorkedAt = -1;
+        r.RegisteredAt = RefreshCount;
         list.Add(r);
+        listenersDirty = true;
         if (r.IsStatic)
         {
             StaticVersion++;
+            r.Transform.StaticRenderers++;
+            world.StaticPoseChanges++;
         }
     }
 
@@ -132,11 +146,13 @@ public sealed partial class RenderScene : IWorldSystem
         list.RemoveAt(list.Count - 1);
         r.Registered = null;
         r.Slot = -1;
+        listenersDirty = true;
         if (r.IsStatic)
         {
             StaticVersion++;
+            r.Transform.StaticRenderers--;
         }
-        if (r.IsVisible)
+        if (r.LastVisible)
         {
             SetVisible(r, false);
         }
@@ -144,18 +160,23 @@ public sealed partial class RenderScene : IWorldSystem
 
     internal void SetRegistered(HumanoidFigure figure, bool on)
     {
-        var i = figures.FindIndex(f => f.Figure == figure);
+        var i = figures.Count - 1;
+        while (i >= 0 && figures[i].Figure != figure)
+        {
+            i--;
+        }
+        listenersDirty = true;
         if (on && i < 0)
         {
-            figures.Add(new RenderedFigure(figure));
+            figures.Add(new RenderedFigure(figure, this));
         }
         else if (!on && i >= 0)
         {
             var gone = figures[i];
             figures.RemoveAt(i);
-            if (gone.IsVisible)
+            if (gone.LastVisible)
             {
-                gone.IsVisible = false;
+                gone.LastVisible = false;
                 Notify(figure.Owner, false);
             }
         }

@@ -150,13 +150,16 @@ internal sealed class Tween
                 SetPosition(WithComponent(Local ? Transform!.LocalPosition : Transform!.Position, Axis, Lerp(From.X, To.X, e)));
                 break;
             case TweenKind.Jump:
-                Transform!.Position = JumpPosition(AsVector3(From), AsVector3(To), JumpHeight, JumpCount, e);
+                Transform!.SetPositionUntouched(JumpPosition(AsVector3(From), AsVector3(To), JumpHeight, JumpCount, e));
+                Runner.Written(Transform);
                 break;
             case TweenKind.Path:
-                Transform!.Position = path!.PointAtFraction(e);
+                Transform!.SetPositionUntouched(path!.PointAtFraction(e));
+                Runner.Written(Transform);
                 break;
             case TweenKind.Scale:
-                Transform!.LocalScale = Vector3.Lerp(AsVector3(From), AsVector3(To), e);
+                Transform!.SetLocalScaleUntouched(Vector3.Lerp(AsVector3(From), AsVector3(To), e));
+                Runner.Written(Transform);
                 break;
             case TweenKind.Rotate:
             case TweenKind.LookAt:
@@ -233,28 +236,31 @@ internal sealed class Tween
         }
     }
 
+    // The runner moves the versions of what was written once, after the writes of the phase.
     private void SetPosition(Vector3 p)
     {
         if (Local)
         {
-            Transform!.LocalPosition = p;
+            Transform!.SetLocalPositionUntouched(p);
         }
         else
         {
-            Transform!.Position = p;
+            Transform!.SetPositionUntouched(p);
         }
+        Runner.Written(Transform);
     }
 
     private void SetRotation(Quaternion q)
     {
         if (Local)
         {
-            Transform!.LocalRotation = q;
+            Transform!.SetLocalRotationUntouched(q);
         }
         else
         {
-            Transform!.Rotation = q;
+            Transform!.SetRotationUntouched(q);
         }
+        Runner.Written(Transform);
     }
 
     private static float ShortestDelta(float from, float to)

@@ -19,6 +19,8 @@ public sealed partial class TweenRunner
 
     private readonly List<Tween> tweens = [];
     private readonly Stack<Tween> spare = new();
+    private readonly List<Core.Transform> written = [];
+    private int writeMark = 1;
     private readonly GameTime time;
     private readonly Log log;
     private long nextId;
@@ -106,7 +108,36 @@ public sealed partial class TweenRunner
                 Step(t);
             }
         }
+        TouchWritten();
         Compact();
+    }
+
+    /// <summary>
+    /// A tween wrote <paramref name="transform"/>. Its version (and those under it) moves once
+    /// when the writes are done, before any completion callback, rather than with every write: the
+    /// officers' glances stack a dozen short turns on each of them every frame.
+    /// </summary>
+    internal void Written(Core.Transform transform)
+    {
+        if (transform.TweenWriteMark != writeMark)
+        {
+            transform.TweenWriteMark = writeMark;
+            written.Add(transform);
+        }
+    }
+
+    private void TouchWritten()
+    {
+        if (written.Count == 0)
+        {
+            return;
+        }
+        for (var i = 0; i < written.Count; i++)
+        {
+            written[i].Touch();
+        }
+        written.Clear();
+        writeMark++;
     }
 
     internal void SetDelay(Tween t, float seconds)
@@ -156,6 +187,7 @@ public sealed partial class TweenRunner
             {
                 Finish(t);
             }
+            TouchWritten();
             return;
         }
         Release(t);
@@ -183,6 +215,7 @@ public sealed partial class TweenRunner
 
     private void Finish(Tween t)
     {
+        TouchWritten();
         var callback = t.OnComplete;
         var name = callback is null ? null : t.TargetName;
         Release(t);

@@ -302,9 +302,12 @@ public sealed class GameManager : SceneSingleton<GameManager>
         1 => "1ST",
         2 => "2ND",
         3 => "3RD",
-        >= 4 and <= 10 => i.ToString(System.Globalization.CultureInfo.InvariantCulture) + "TH",
+        >= 4 and <= 10 => RankTexts[i - 4],
         _ => "none",
     };
+
+    // Made once: a label changes whenever a runner overtakes another.
+    private static readonly string[] RankTexts = ["4TH", "5TH", "6TH", "7TH", "8TH", "9TH", "10TH"];
 
     /// <summary>Starts rivals and chasers without starting the run (for scene bindings).</summary>
     public void PoliceStartChase()

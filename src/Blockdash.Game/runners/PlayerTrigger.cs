@@ -119,14 +119,19 @@ public sealed class PlayerTrigger : SceneSingleton<PlayerTrigger>
         var boosted = player._isPowerUp;
         switch (volume.Tag)
         {
+            case CourseTags.NhayVuotRao when boosted:
+            case CourseTags.nhayxa when boosted:
+            case CourseTags.slide when boosted:
+                Smash(volume);
+                break;
             case CourseTags.NhayVuotRao:
-                Act(volume, boosted, player.NhayVuotRao);
+                player.NhayVuotRao();
                 break;
             case CourseTags.nhayxa:
-                Act(volume, boosted, player.Nhayxa);
+                player.Nhayxa();
                 break;
             case CourseTags.slide:
-                Act(volume, boosted, player.Slide);
+                player.Slide();
                 break;
             case CourseTags.BatNhay:
                 player.BatNhay();
@@ -151,18 +156,6 @@ public sealed class PlayerTrigger : SceneSingleton<PlayerTrigger>
         if (IsSingleInstance && other.Owner.CompareTag(CourseTags.rotatecam))
         {
             cameraControl.Get(this)?.ChangeDefaultRotateCamera();
-        }
-    }
-
-    private void Act(SceneObject volume, bool boosted, Action move)
-    {
-        if (boosted)
-        {
-            Smash(volume);
-        }
-        else
-        {
-            move();
         }
     }
 

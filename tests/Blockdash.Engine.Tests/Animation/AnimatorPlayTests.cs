@@ -1,5 +1,6 @@
 using System.Numerics;
 using Blockdash.Engine.Animation;
+using Blockdash.Engine.Rendering;
 
 namespace Blockdash.Engine.Tests.Animation;
 
@@ -97,6 +98,27 @@ public sealed class AnimatorPlayTests
         f.RunFrames(1);
         Assert.True(MathF.Abs(Quaternion.Dot(restRotation, f.BoneA.LocalRotation)) > 0.9999f);
         Assert.Equal(2f, f.BoneB.LocalPosition.Y, 4);
+    }
+
+    [Fact]
+    public void Each_pose_moves_the_version_of_every_bone_and_what_hangs_under_them_so_drawn_props_follow()
+    {
+        var f = new AnimationFixture();
+        var prop = f.World.CreateObject("prop", f.BoneB);
+        prop.Transform.LocalPosition = new Vector3(1, 0, 0);
+        var renderer = prop.AddComponent(new MeshRenderer(PrimitiveKind.Box, new Material("m", Vector4.One)));
+        var c = new AnimatorController("c", AnimationFixture.Rig);
+        c.AddState("move", AnimationFixture.Moving("m", 1f), loop: true);
+        f.Animator.Controller = c;
+        f.RunFrames(1, 0.1f);
+
+        for (var i = 0; i < 4; i++)
+        {
+            var before = new[] { f.BoneA.Version, f.BoneB.Version, prop.Transform.Version };
+            f.RunFrames(1, 0.1f);
+            Assert.All(new[] { f.BoneA.Version, f.BoneB.Version, prop.Transform.Version }.Zip(before), v => Assert.NotEqual(v.Second, v.First));
+            Assert.True(Vector3.Distance(prop.Transform.Position, renderer.WorldMatrix.Translation) < 1e-5f);
+        }
     }
 
     [Fact]

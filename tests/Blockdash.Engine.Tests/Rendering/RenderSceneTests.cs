@@ -109,6 +109,16 @@ public sealed class RenderSceneTests
         loop.RunFrame();
         Assert.NotEqual(v, scene.StaticVersion);
         Assert.Equal(11, scene.StaticRenderers.Count);
+
+        // A static renderer follows a move of its parent too.
+        var block = world.CreateObject("block");
+        var roof = world.CreateObject("roof", block.Transform).AddComponent(new MeshRenderer(PrimitiveKind.Box, m, isStatic: true));
+        loop.RunFrame();
+        v = scene.StaticVersion;
+        block.Transform.Position = new Vector3(0, 0, 7);
+        loop.RunFrame();
+        Assert.NotEqual(v, scene.StaticVersion);
+        Assert.Equal(new Vector3(0, 0, 7), roof.WorldMatrix.Translation);
     }
 
     [Fact]
@@ -139,6 +149,51 @@ public sealed class RenderSceneTests
         var r = part.AddComponent(new MeshRenderer(PrimitiveKind.Box, m));
         loop.RunFrame();
         Assert.Equal(new Vector3(5, 1, 0), r.WorldMatrix.Translation);
+    }
+
+    [Fact]
+    public void A_kept_drawn_pose_follows_moves_re_parenting_and_bodies_coming_and_going_up_the_hierarchy()
+    {
+        var (world, loop, _, m) = Setup();
+        var first = world.CreateObject("first");
+        first.Transform.Position = new Vector3(1, 0, 0);
+        var second = world.CreateObject("second");
+        second.Transform.Position = new Vector3(0, 0, 5);
+        var part = world.CreateObject("part", first.Transform);
+        part.Transform.LocalPosition = new Vector3(0, 1, 0);
+        var r = part.AddComponent(new MeshRenderer(PrimitiveKind.Box, m));
+        loop.RunFrame();
+        Assert.Equal(new Vector3(1, 1, 0), r.WorldMatrix.Translation);
+
+        first.Transform.Position = new Vector3(2, 0, 0);
+        loop.RunFrame();
+        Assert.Equal(new Vector3(2, 1, 0), r.WorldMatrix.Translation);
+
+        part.Transform.SetParent(second.Transform, keepWorldPose: false);
+        loop.RunFrame();
+        Assert.Equal(new Vector3(0, 1, 5), r.WorldMatrix.Translation);
+
+        // A body arriving or leaving does not touch the transforms.
+        var body = second.AddComponent(new FakeBody { At = new Vector3(7, 0, 0) });
+        loop.RunFrame();
+        Assert.Equal(new Vector3(7, 1, 0), r.WorldMatrix.Translation);
+        body.At = new Vector3(8, 0, 0);
+        loop.RunFrame();
+        Assert.Equal(new Vector3(8, 1, 0), r.WorldMatrix.Translation);
+        world.Destroy(body);
+        loop.RunFrame();
+        Assert.Equal(new Vector3(0, 1, 5), r.WorldMatrix.Translation);
+
+        // The bounds follow a new mesh, and an edit of the mesh in place.
+        Assert.Equal(new Vector3(0.5f, 1.5f, 5.5f), r.WorldBounds.Max);
+        var mesh = new MeshData("tall", [new(0, 0, 0), new(0, 2, 0), new(1, 0, 0)], [Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ], [Vector2.Zero, Vector2.Zero, Vector2.Zero], [0, 1, 2]);
+        r.Mesh = mesh;
+        loop.RunFrame();
+        Assert.Equal(new Vector3(1, 3, 5), r.WorldBounds.Max);
+        mesh.Positions[1] = new Vector3(0, 4, 0);
+        mesh.MarkChanged();
+        loop.RunFrame();
+        Assert.Equal(new Vector3(1, 5, 5), r.WorldBounds.Max);
     }
 
     [Fact]
@@ -186,6 +241,29 @@ public sealed class RenderSceneTests
         figure.Owner.SetActive(false);
         loop.RunFrame();
         Assert.Empty(scene.Figures);
+    }
+
+    [Fact]
+    public void A_figure_nobody_listens_to_is_posed_once_a_frame_when_first_read()
+    {
+        var (world, loop, scene, _) = Setup();
+        var body = world.CreateObject("runner");
+        var fake = body.AddComponent(new FakeBody { At = new Vector3(0, 0, 2) });
+        var figure = HumanoidFigureBuilder.Build(world, "model", body.Transform, Vector3.Zero);
+        loop.RunFrame();
+        var drawn = Assert.Single(scene.Figures);
+        Assert.True(drawn.IsVisible);
+        var first = drawn.PartMatrices[0].Translation;
+
+        fake.At = new Vector3(0, 0, -20); // behind the camera
+        loop.RunFrame();
+        Assert.False(drawn.IsVisible);
+        Assert.Equal(first.Z - 22, drawn.PartMatrices[0].Translation.Z, 4);
+        fake.At = new Vector3(0, 0, 3); // read already this frame: it stays as read
+        Assert.False(drawn.IsVisible);
+        loop.RunFrame();
+        Assert.True(drawn.IsVisible);
+        Assert.Equal(first.Z + 1, drawn.PartMatrices[0].Translation.Z, 4);
     }
 
     private sealed class FakeBody : Component, IInterpolatedPose

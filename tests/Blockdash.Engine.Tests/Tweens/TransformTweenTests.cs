@@ -27,6 +27,31 @@ public sealed class TransformTweenTests
     }
 
     [Fact]
+    public void Each_frame_of_writes_moves_the_versions_of_the_target_and_its_children_before_completions_run()
+    {
+        var box = Make();
+        var child = t.World.CreateObject("child", box).Transform;
+        box.MoveAxisTo(TweenAxis.X, 1f, 0.1f);
+        box.MoveAxisTo(TweenAxis.Y, 2f, 0.1f);
+        var frame = 0;
+        var seen = (Frame: -1, Version: -1);
+        box.MoveAxisTo(TweenAxis.Z, 3f, 0.05f).OnComplete(() => seen = (frame, child.Version));
+        var after = new List<int>();
+        for (; frame < 4; frame++)
+        {
+            var before = (box.Version, child.Version);
+            t.Loop.RunFrame();
+            Assert.NotEqual(before.Item1, box.Version);
+            Assert.NotEqual(before.Item2, child.Version);
+            after.Add(child.Version);
+        }
+        Assert.Equal(after[seen.Frame], seen.Version);
+        t.Loop.RunSeconds(0.1f);
+        Assert.Equal(new Vector3(1, 2, 3), box.Position);
+        Assert.Equal(new Vector3(1, 2, 3), child.Position);
+    }
+
+    [Fact]
     public void Local_moves_work_in_the_parents_space()
     {
         var parent = Make("parent");

@@ -40,9 +40,15 @@ public sealed class LaneChooser
     private const int Columns = (2 * CellsEachSide) + 1;
     private const int DropMask = 1 << CourseLayers.Drop;
 
+    /// <summary>A column whose wall ray has not been cast yet.</summary>
+    private const int Unread = -2;
+
     private readonly PhysicsWorld physics;
     private readonly float[] cells = new float[Columns * Rows];
-    private readonly float[] near = new float[Columns];
+    private readonly float[] raw = new float[Columns * Rows];
+    private readonly byte[] known = new byte[Columns * Rows];
+    private readonly int[] wallRows = new int[Columns];
+    private Vector3 readAt;
     private float originX;
 
     public LaneChooser(PhysicsWorld physics)
@@ -59,19 +65,23 @@ public sealed class LaneChooser
         speed = MathF.Max(speed, 0.5f);
         steer = MathF.Max(steer, 0.1f);
         Read(at);
+        // A lane's cost only grows as its cells are added up, so a lane is left as soon as it is
+        // dearer than the best so far, or than the straight-ahead lane: it cannot be the cheapest.
+        var ahead = Cost(at, at.X, speed, steer, float.MaxValue);
         var best = at.X;
         var bestCost = float.MaxValue;
         for (var k = -LanesEachSide; k <= LanesEachSide; k++)
         {
             var lane = at.X + (k * LaneStep);
-            var cost = Cost(at, lane, speed, steer);
+            var cost = Cost(at, lane, speed, steer, MathF.Min(bestCost, ahead));
             if (cost < bestCost)
             {
                 bestCost = cost;
                 best = lane;
             }
         }
-        var keep = float.IsNaN(Target) ? float.MaxValue : Cost(at, Target, speed, steer);
+        // Likewise the lane steered for, once it is dearer than the switch needs.
+        var keep = float.IsNaN(Target) ? float.MaxValue : Cost(at, Target, speed, steer, bestCost + SwitchMargin);
         if (bestCost + SwitchMargin < keep)
         {
             Target = best;
@@ -81,11 +91,16 @@ public sealed class LaneChooser
 
     public void Reset() => Target = float.NaN;
 
-    private float Cost(Vector3 at, float lane, float speed, float steer)
+    /// <summary>The lane's cost, or infinity as soon as it is past <paramref name="limit"/>.</summary>
+    private float Cost(Vector3 at, float lane, float speed, float steer, float limit)
     {
         var cost = MathF.Abs(lane - at.X) * 0.05f;
         for (var r = 0; r < Rows; r++)
         {
+            if (cost > limit)
+            {
+                return float.PositiveInfinity;
+            }
             var d = (r + 1) * SampleStep;
             var reach = d / speed * steer;
             var x = at.X + Math.Clamp(lane - at.X, -reach, reach);
@@ -95,57 +110,89 @@ public sealed class LaneChooser
                 cost += 10f;
                 continue;
             }
-            cost += cells[(r * Columns) + c] / (0.3f + d);
+            cost += Cell(r, c) / (0.3f + d);
         }
         return cost;
     }
 
+    /// <summary>
+    /// Starts a new reading of the course ahead. The cells are read when a lane first looks at
+    /// them (a lane near the runner cannot reach the far columns of the near rows), each from the
+    /// same probes and in the same way as if the whole grid were read at once.
+    /// </summary>
     private void Read(Vector3 at)
     {
         originX = at.X;
-        for (var r = 0; r < Rows; r++)
+        readAt = at;
+        Array.Clear(known);
+        Array.Fill(wallRows, Unread);
+    }
+
+    /// <summary>
+    /// A cell's danger as the lanes score it: its own, and, when it is safe itself, the risk of a
+    /// drop beside it: the runner is a little wide, its side probes jump at edges, and steering
+    /// takes time.
+    /// </summary>
+    private float Cell(int r, int c)
+    {
+        var i = (r * Columns) + c;
+        if (known[i] == 2)
         {
-            var z = at.Z + ((r + 1) * SampleStep);
-            for (var c = 0; c < Columns; c++)
-            {
-                var x = at.X + ((c - CellsEachSide) * LaneStep);
-                cells[(r * Columns) + c] = Danger(new Vector3(x, at.Y, z));
-            }
+            return cells[i];
         }
-        // Walls to climb face the runner and are thin: one ray along each column finds them.
-        for (var c = 0; c < Columns; c++)
+        var value = Raw(r, c);
+        if (value < 3f)
         {
-            var x = at.X + ((c - CellsEachSide) * LaneStep);
-            if (physics.Raycast(new Vector3(x, at.Y, at.Z), Vector3.UnitZ, Rows * SampleStep, CourseLayers.GroundMask, out var wall, QueryTriggers.Ignore))
+            var near = 0f;
+            for (var k = 1; k <= 3; k++)
             {
-                var r = Math.Clamp((int)(wall.Distance / SampleStep), 0, Rows - 1);
-                cells[(r * Columns) + c] += 12f;
-            }
-        }
-        // A cell beside a drop is risky too: the runner is a little wide, its side probes jump at
-        // edges, and steering takes time.
-        for (var r = 0; r < Rows; r++)
-        {
-            var row = r * Columns;
-            for (var c = 0; c < Columns; c++)
-            {
-                near[c] = 0f;
-                for (var k = 1; k <= 3; k++)
+                if ((c >= k && Raw(r, c - k) >= 3f) || (c + k < Columns && Raw(r, c + k) >= 3f))
                 {
-                    if ((c >= k && cells[row + c - k] >= 3f) || (c + k < Columns && cells[row + c + k] >= 3f))
-                    {
-                        near[c] = MathF.Max(near[c], k switch { 1 => 2f, 2 => 1f, _ => 0.5f });
-                    }
+                    near = MathF.Max(near, k switch { 1 => 2f, 2 => 1f, _ => 0.5f });
                 }
             }
-            for (var c = 0; c < Columns; c++)
-            {
-                if (cells[row + c] < 3f)
-                {
-                    cells[row + c] += near[c];
-                }
-            }
+            value += near;
         }
+        cells[i] = value;
+        known[i] = 2;
+        return value;
+    }
+
+    /// <summary>What the probes find at a cell, with a wall to climb where its column's ray meets one.</summary>
+    private float Raw(int r, int c)
+    {
+        var i = (r * Columns) + c;
+        if (known[i] != 0)
+        {
+            return raw[i];
+        }
+        var x = readAt.X + ((c - CellsEachSide) * LaneStep);
+        var z = readAt.Z + ((r + 1) * SampleStep);
+        var value = Danger(new Vector3(x, readAt.Y, z));
+        if (WallRow(c) == r)
+        {
+            value += 12f;
+        }
+        raw[i] = value;
+        known[i] = 1;
+        return value;
+    }
+
+    /// <summary>Walls to climb face the runner and are thin: one ray along each column finds them.</summary>
+    private int WallRow(int c)
+    {
+        if (wallRows[c] != Unread)
+        {
+            return wallRows[c];
+        }
+        var x = readAt.X + ((c - CellsEachSide) * LaneStep);
+        var row = -1;
+        if (physics.Raycast(new Vector3(x, readAt.Y, readAt.Z), Vector3.UnitZ, Rows * SampleStep, CourseLayers.GroundMask, out var wall, QueryTriggers.Ignore))
+        {
+            row = Math.Clamp((int)(wall.Distance / SampleStep), 0, Rows - 1);
+        }
+        wallRows[c] = row;
+        return row;
     }
 
     private float Danger(Vector3 p)
