@@ -32,10 +32,12 @@ internal sealed class InstanceGroups
         active.Clear();
     }
 
-    public void Add(MeshRenderer r)
+    /// <summary>A prop; a primitive one at <paramref name="detail"/>, a content mesh as it is.</summary>
+    public void Add(MeshRenderer r, MeshDetail detail = MeshDetail.Full)
     {
         var m = r.Material!;
-        var g = Find(new Key(r.SharedMesh, m.Texture, m.TextureTiling, m.Emission, m.IsTransparent, RoundCaps: false));
+        var mesh = r.Mesh ?? PrimitiveMeshes.Get(r.Kind, detail);
+        var g = Find(new Key(mesh, m.Texture, m.TextureTiling, m.Emission, m.IsTransparent, RoundCaps: false));
         Use(g).Add(Pack(r.WorldMatrix, m.Color));
     }
 

@@ -19,6 +19,11 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>Below this height on screen a figure's every part takes the coarsest cut.</summary>
     private const float SmallFigurePixels = 200f;
 
+    /// <summary>Round props narrower than these on screen take the lower cuts.</summary>
+    private const float SmallPropPixels = 24f;
+
+    private const float MediumPropPixels = 64f;
+
     private readonly Log log;
     private readonly WorldShader shader;
     private readonly GpuMeshCache meshes = new();
@@ -133,19 +138,22 @@ internal sealed partial class SceneRenderer : IDisposable
     private void CollectDynamics(RenderScene scene, int height)
     {
         groups.Clear();
+        var view = scene.View;
+        // Pixels per world unit at a distance of one: a thing's size on screen is its size times this over its distance.
+        var focal = height * 0.5f / MathF.Tan(float.DegreesToRadians(view.FieldOfView) * 0.5f);
         var renderers = scene.DynamicRenderers;
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (r.IsVisible)
             {
-                groups.Add(r);
+                var b = r.WorldBounds;
+                var across = 2f * MathF.Max(b.Extents.X, MathF.Max(b.Extents.Y, b.Extents.Z));
+                var pixels = across * focal / MathF.Max(Vector3.Distance(view.Position, b.Center), view.Near);
+                groups.Add(r, pixels < SmallPropPixels ? MeshDetail.Lowest : pixels < MediumPropPixels ? MeshDetail.Low : MeshDetail.Full);
             }
         }
         var figures = scene.Figures;
-        var view = scene.View;
-        // Pixels per world unit at a distance of one: a figure's height on screen is its height times this over its distance.
-        var focal = height * 0.5f / MathF.Tan(float.DegreesToRadians(view.FieldOfView) * 0.5f);
         for (var i = 0; i < figures.Count; i++)
         {
             var f = figures[i];
