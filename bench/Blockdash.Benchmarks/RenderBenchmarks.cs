@@ -85,6 +85,7 @@ public static class RenderBenchmarks
         {
             session.Shutdown();
             Raylib.CloseWindow();
+            Directory.Delete(dataDir, recursive: true);
         }
     }
 

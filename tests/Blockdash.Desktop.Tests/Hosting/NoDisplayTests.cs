@@ -9,8 +9,8 @@ public sealed class NoDisplayTests
     [InlineData(":97")] // set, but no server behind it
     public void Without_a_display_the_window_host_says_so_in_one_line_and_exits_non_zero(string? display)
     {
-        var dataDir = Directory.CreateTempSubdirectory("blockdash-nodisplay").FullName;
-        var run = ExeRun.Start(["--scene", "street", "--frames", "5", "--data-dir", dataDir], new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
+        using var dataDir = new TempFolder("blockdash-nodisplay");
+        var run = ExeRun.Start(["--scene", "street", "--frames", "5", "--data-dir", dataDir.Path], new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null });
 
         Assert.Equal(WindowHost.NoDisplayExitCode, run.ExitCode);
         Assert.Equal(DisplayProbe.NoDisplayLine, run.Errors.Trim());
@@ -20,8 +20,8 @@ public sealed class NoDisplayTests
     [Fact]
     public void Headless_needs_no_display()
     {
-        var dataDir = Directory.CreateTempSubdirectory("blockdash-headless").FullName;
-        var run = ExeRun.Start(["--headless", "--scene", "ui", "--frames", "30", "--data-dir", dataDir], new Dictionary<string, string?> { ["DISPLAY"] = null });
+        using var dataDir = new TempFolder("blockdash-headless");
+        var run = ExeRun.Start(["--headless", "--scene", "ui", "--frames", "30", "--data-dir", dataDir.Path], new Dictionary<string, string?> { ["DISPLAY"] = null });
         Assert.Equal(0, run.ExitCode);
         Assert.Contains("headless run: 30 frames", run.Output, StringComparison.Ordinal);
     }

@@ -10,13 +10,16 @@ using Blockdash.Game.Content.Scenes.Test;
 
 namespace Blockdash.Desktop.Tests.Hosting;
 
-public sealed class TestSceneHeadlessTests
+public sealed class TestSceneHeadlessTests : IDisposable
 {
-    private static (GameSession Session, CapturedLog Log, HeadlessLoop Loop) Open(string scene)
+    private readonly TempFolder dataDir = new("blockdash-scene");
+
+    public void Dispose() => dataDir.Dispose();
+
+    private (GameSession Session, CapturedLog Log, HeadlessLoop Loop) Open(string scene)
     {
         var log = new CapturedLog();
-        var dataDir = Directory.CreateTempSubdirectory("blockdash-scene").FullName;
-        var (session, error) = GameSession.Create(new CommandLineOptions { Scene = scene, DataDir = dataDir, Headless = true, Seed = 5 }, log);
+        var (session, error) = GameSession.Create(new CommandLineOptions { Scene = scene, DataDir = dataDir.Path, Headless = true, Seed = 5 }, log);
         Assert.True(session is not null, error);
         return (session, log, new HeadlessLoop(session.World));
     }

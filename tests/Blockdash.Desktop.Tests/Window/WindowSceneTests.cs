@@ -6,8 +6,12 @@ namespace Blockdash.Desktop.Tests.Window;
 /// The real window under the virtual display: each test scene is drawn, captured and compared
 /// with the project's reference picture. Without a display these are skipped.
 /// </summary>
-public sealed class WindowSceneTests
+public sealed class WindowSceneTests : IDisposable
 {
+    private readonly TempFolder dataDir = new("blockdash-window");
+
+    public void Dispose() => dataDir.Dispose();
+
     private const int Frames = 60;
 
     /// <summary>The exit code of a process killed by a segmentation fault.</summary>
@@ -25,12 +29,11 @@ public sealed class WindowSceneTests
     private static void SkipWithoutDisplay() =>
         Skip.If(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "no display: run the tests under xvfb-run to draw the window scenes");
 
-    private static (ExeRun Run, string Capture) Capture(string scene, string size = "540x960", int frames = Frames)
+    private (ExeRun Run, string Capture) Capture(string scene, string size = "540x960", int frames = Frames)
     {
         var capture = Path.Combine(ResultsDir, $"{scene}-{size}.png");
         File.Delete(capture);
-        var dataDir = Directory.CreateTempSubdirectory("blockdash-window").FullName;
-        string[] args = ["--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--size", size, "--screenshot", capture, "--data-dir", dataDir];
+        string[] args = ["--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--size", size, "--screenshot", capture, "--data-dir", dataDir.Path];
         var run = ExeRun.Start(args);
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output}{run.Errors}");
         Assert.True(File.Exists(capture), "no capture was written");
