@@ -1,7 +1,6 @@
 using Blockdash.Engine;
 using Blockdash.Engine.Core;
 using Blockdash.Engine.Input;
-using Blockdash.Game.Content.Animation;
 using Blockdash.Game.Core;
 using Blockdash.Game.Presentation;
 using Blockdash.Game.Runners;
@@ -25,14 +24,8 @@ public sealed class AutoPilot : Behaviour
     /// <summary>A level that has not ended after this long is given up and played again.</summary>
     public const float GiveUpAfter = 300f;
 
-    /// <summary>A full booster waits at most this long for a climb or a crash.</summary>
-    public const float HoldFullBooster = 12f;
 
-    /// <summary>After a crash the booster fires within this window once it is full.</summary>
-    public const float CrashBoostWindow = 4f;
 
-    /// <summary>A crash into an obstacle this close ahead (seconds) that the lane cannot avoid fires a full booster.</summary>
-    public const float SmashAhead = 1.2f;
 
     private PilotSteering? steering;
     private int sceneLoads = -1;
@@ -43,7 +36,6 @@ public sealed class AutoPilot : Behaviour
     private bool recorded;
     private RunWatch? watch;
     private float axis;
-    private double fullSince = double.NaN;
 
     /// <summary>Levels to win before the pilot stops; 0 for no end.</summary>
     public int LevelsToWin { get; set; }
@@ -125,23 +117,7 @@ public sealed class AutoPilot : Behaviour
 
     private void Watch(PlayerController player, UIController ui, InputState input)
     {
-        if (!player.fullBooster || !player._isLive || player._isPowerUp)
-        {
-            fullSince = double.NaN;
-            return;
-        }
-        // A full booster is kept for when it helps most: a climb (each one draws the chasers
-        // closer, the booster sends them back), just after a crash, or once it has waited long.
-        var now = World.Time.Time;
-        if (double.IsNaN(fullSince))
-        {
-            fullSince = now;
-        }
-        var climbing = player.leoTuong || player.anim?.CurrentStateName == RunnerStateNames.WallClimbing;
-        var afterCrash = now - (watch?.LastCrashAt ?? double.NaN) < CrashBoostWindow;
-        // An obstacle the lane cannot get round any more: the booster smashes it.
-        var crashAhead = steering?.Lanes is { Trouble: PathTrouble.Obstacle, TroubleIn: < SmashAhead };
-        if (!climbing && !afterCrash && !crashAhead && now - fullSince < HoldFullBooster)
+        if (steering is null || !steering.WantsBoost(player, World.Time.Time))
         {
             return;
         }
@@ -192,7 +168,6 @@ public sealed class AutoPilot : Behaviour
         tapped = false;
         recorded = false;
         watch?.Reset();
-        fullSince = double.NaN;
         axis = 0f;
         steering?.Forget();
     }

@@ -44,6 +44,9 @@ public sealed class CourseView
     public const float WallLook = 0.4f;
 
     private const float WallHeight = 0.15f;
+
+    /// <summary>Drops are looked for this much deeper than the ground.</summary>
+    private const float DropLook = 1f;
     private const int ThingsMask = CourseLayers.ObstacleMask | (1 << CourseLayers.Volume);
 
     private readonly PhysicsWorld physics;
@@ -51,6 +54,7 @@ public sealed class CourseView
     private readonly float[] top = new float[Rows * Columns];
     private readonly CellThings[] things = new CellThings[Rows * Columns];
     private readonly float[] obstacleTop = new float[Rows * Columns];
+    private readonly float[] dropTop = new float[Rows * Columns];
     private readonly float[] wallLeft = new float[Rows * Columns];
     private readonly float[] wallRight = new float[Rows * Columns];
     private readonly List<Collider> found = [];
@@ -103,6 +107,9 @@ public sealed class CourseView
         return float.NaN;
     }
 
+    /// <summary>The top of the drop under the cell (where a falling runner crashes), or NaN when none is in sight.</summary>
+    public float Drop(float x, float z) => Cell(x, z, out var i) ? dropTop[i] : float.NaN;
+
     /// <summary>How high the solid obstacles in the cell reach, over the cell's top; 0 without any.</summary>
     public float ObstacleHeight(float x, float z) => Cell(x, z, out var i) ? obstacleTop[i] : 0f;
 
@@ -134,6 +141,7 @@ public sealed class CourseView
         var ground = physics.Raycast(new Vector3(x, RayTop, z), -Vector3.UnitY, RayLength, CourseLayers.GroundMask, out var hit, QueryTriggers.Ignore);
         var y = ground ? hit.Point.Y : 0f;
         top[index] = ground ? y : float.NaN;
+        dropTop[index] = physics.Raycast(new Vector3(x, RayTop, z), -Vector3.UnitY, RayLength + DropLook, 1 << CourseLayers.Drop, out var drop, QueryTriggers.Ignore) ? drop.Point.Y : float.NaN;
         // Walls beside the cell, measured exactly: whether a runner's side probes touch one is a
         // matter of a few hundredths.
         var mid = new Vector3(x, y + WallHeight, z);

@@ -15,6 +15,12 @@ public sealed partial class LaneChooser
     public const float NearEdgeCost = 2f;
     public const float EdgeHopCost = 6f;
 
+    /// <summary>Scraping a wall, or passing one where the side probes may just reach it.</summary>
+    public const float WallDoubtCost = 40f;
+
+    /// <summary>Reaching the finish within sight.</summary>
+    public const float FinishValue = 100f;
+
     /// <summary>Passing where the runner crashed before in this level.</summary>
     public const float ScarCost = 450f;
 
@@ -36,10 +42,19 @@ public sealed partial class LaneChooser
 
     /// <summary>How a wall run holds the runner: its drag over one physics step, and the slide down it reaches.</summary>
     private const float WallRunHold = 0.8187f;
-    private const float WallRunSink = -0.885f;
+    private const float PhysicsStep = 0.02f;
 
     /// <summary>How far below its last ground a falling runner reaches the drops.</summary>
     private const float DropDepth = 0.6f;
+
+    /// <summary>A path that skims a drop closer than this counts as falling into it.</summary>
+    private const float DropMargin = 0.1f;
+
+    /// <summary>Walls closer than this to the capsule's side scrape it: where it goes then is anyone's guess.</summary>
+    private const float ScrapeDistance = 0.08f;
+
+    /// <summary>A wall this close to where the side probes reach may or may not start a wall run.</summary>
+    private const float WallReachDoubt = 0.015f;
 
     /// <summary>The forward edge ray looks at the roof this far ahead; the side rays this far aside.</summary>
     private const float EdgeAhead = 0.22f;
@@ -47,6 +62,9 @@ public sealed partial class LaneChooser
 
     /// <summary>A wall this close beside the capsule's middle starts a wall run in the air.</summary>
     private const float WallReach = 0.12f;
+
+    /// <summary>How far behind the capsule's middle the side probes still touch a wall.</summary>
+    private const float WallRunTail = 0.1f;
 
     /// <summary>A step up higher than this is a wall face: the runner climbs it.</summary>
     private const float StepUp = 0.05f;
@@ -75,6 +93,7 @@ public sealed partial class LaneChooser
             : float.IsFinite(groundTop) ? MathF.Min(feet, groundTop) : feet;
         var wallRun = false;
         var scarred = false;
+        var doubted = false;
         var t = 0f;
         var cost = 0f;
         var end = z + MathF.Max(HorizonDistance, HorizonSeconds * v);
@@ -152,7 +171,12 @@ public sealed partial class LaneChooser
                 }
                 if (wallRun)
                 {
-                    vy = MathF.Max((vy - (Gravity * dt)) * MathF.Pow(WallRunHold, dt / 0.02f), WallRunSink);
+                    // The wall run's drag acts on every physics step: the slide down it follows them.
+                    for (var left = dt; left > 0f; left -= PhysicsStep)
+                    {
+                        var step = MathF.Min(left, PhysicsStep);
+                        vy = (vy - (Gravity * step)) * MathF.Pow(WallRunHold, step / PhysicsStep);
+                    }
                 }
                 else
                 {
@@ -188,12 +212,17 @@ public sealed partial class LaneChooser
                         slowed = 0f;
                     }
                 }
-                else if (feet < lastGround - DropDepth)
+                else if (feet < DropUnder(view, x, z, lastGround))
                 {
                     return Stop(PathTrouble.Fall, CrashCost * w, t, cost);
                 }
             }
 
+            if (!doubted && WallInDoubt(view, x, z, grounded))
+            {
+                doubted = true;
+                cost += WallDoubtCost * w;
+            }
             if (!scarred && NearScar(x, z))
             {
                 scarred = true;
@@ -222,7 +251,7 @@ public sealed partial class LaneChooser
             }
             if ((entered & CellThings.Finish) != 0)
             {
-                return new PathOutcome(cost - 100f, PathTrouble.None, t);
+                return new PathOutcome(cost - FinishValue, PathTrouble.None, t, Finished: true);
             }
             if ((entered & CellThings.Springboard) != 0)
             {
@@ -266,6 +295,14 @@ public sealed partial class LaneChooser
         return new PathOutcome(cost, PathTrouble.None, 0f);
     }
 
+    /// <summary>A wall scrapes the capsule's side, or (in the air) lies just about where the side probes reach.</summary>
+    private static bool WallInDoubt(CourseView view, float x, float z, bool grounded)
+    {
+        view.Walls(x, z, out var left, out var right);
+        var near = MathF.Min(left, right);
+        return near < ScrapeDistance || (!grounded && MathF.Abs(near - WallReach) < WallReachDoubt);
+    }
+
     private bool NearScar(float x, float z)
     {
         var n = Math.Min(scarCount, scars.Length);
@@ -278,6 +315,13 @@ public sealed partial class LaneChooser
             }
         }
         return false;
+    }
+
+    /// <summary>Where a fall ends: on the drop seen under the runner, or well below its last ground.</summary>
+    private static float DropUnder(CourseView view, float x, float z, float lastGround)
+    {
+        var drop = view.Drop(x, z);
+        return (float.IsFinite(drop) && drop < lastGround ? drop : lastGround - DropDepth) + DropMargin;
     }
 
     private static PathOutcome Stop(PathTrouble trouble, float cost, float t, float before) =>
@@ -317,8 +361,14 @@ public sealed partial class LaneChooser
     private static float ObstacleHeight(CourseView view, float x, float z) =>
         MathF.Max(view.ObstacleHeight(x, z), MathF.Max(view.ObstacleHeight(x - Body, z), view.ObstacleHeight(x + Body, z)));
 
-    /// <summary>A wall along either side at the capsule's middle: the side probes start a wall run.</summary>
-    private static bool WallBeside(CourseView view, float x, float z, float feet)
+    /// <summary>
+    /// A wall along either side at the capsule's middle: the side probes start a wall run. They sit
+    /// at the capsule's back, so a wall run goes on until the back has passed the wall's end.
+    /// </summary>
+    private static bool WallBeside(CourseView view, float x, float z, float feet) =>
+        WallAt(view, x, z, feet) || WallAt(view, x, z - WallRunTail, feet);
+
+    private static bool WallAt(CourseView view, float x, float z, float feet)
     {
         view.Walls(x, z, out var left, out var right);
         var mid = feet + HalfHeight - 0.06f;
@@ -328,5 +378,5 @@ public sealed partial class LaneChooser
 
     private static bool Above(float top, float height) => float.IsFinite(top) && top > height;
 
-    private readonly record struct PathOutcome(float Cost, PathTrouble Trouble, float TroubleAt);
+    private readonly record struct PathOutcome(float Cost, PathTrouble Trouble, float TroubleAt, bool Finished = false);
 }

@@ -88,6 +88,25 @@ public sealed partial class LaneChooser
         return Target;
     }
 
+    /// <summary>
+    /// What the best lane would cost the runner in the state given (one with the booster fired, say),
+    /// and whether the finish lies ahead on it; the lane steered for is left as it is.
+    /// </summary>
+    public float BestCost(in RunnerState runner, out bool finishAhead)
+    {
+        var x0 = runner.Position.X;
+        var best = x0;
+        var bestCost = float.MaxValue;
+        var bestOutcome = default(PathOutcome);
+        var origin = MathF.Round(x0 / LaneStep) * LaneStep;
+        for (var k = -LanesEachSide; k <= LanesEachSide; k++)
+        {
+            Try(runner, origin + (k * LaneStep), ref best, ref bestCost, ref bestOutcome);
+        }
+        finishAhead = bestOutcome.Finished;
+        return bestCost;
+    }
+
     /// <summary>What steering for <paramref name="lane"/> would cost the runner as it is now, and what it would meet.</summary>
     public float CostOf(in RunnerState runner, float lane, out PathTrouble trouble)
     {

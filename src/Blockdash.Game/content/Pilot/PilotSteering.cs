@@ -18,11 +18,26 @@ public sealed class PilotSteering
     /// <summary>The course ahead is read again every this many physics steps (a tenth of a second).</summary>
     public const int ReplanSteps = 5;
 
+    /// <summary>A full booster waits at most this long for a moment when it helps.</summary>
+    public const float HoldFullBooster = 12f;
+
+    /// <summary>After a crash a full booster fires within this window, where it is safe.</summary>
+    public const float CrashBoostWindow = 4f;
+
+    /// <summary>How much cheaper the course ahead must run with the booster for it to fire at once.</summary>
+    public const float BoostGain = 5f;
+
+    /// <summary>The booster's effect on the course ahead is weighed this often.</summary>
+    public const float BoostCheckSeconds = 0.25f;
+
     private int step;
     private double boostedAt = double.NaN;
     private bool wasBoosted;
     private float groundY = float.NaN;
     private bool wasLive;
+    private double fullSince = double.NaN;
+    private double boostCheckedAt = double.NegativeInfinity;
+    private double crashedAt = double.NegativeInfinity;
 
     public PilotSteering(PhysicsWorld physics)
     {
@@ -44,6 +59,9 @@ public sealed class PilotSteering
         boostedAt = double.NaN;
         wasBoosted = false;
         groundY = float.NaN;
+        fullSince = double.NaN;
+        boostCheckedAt = double.NegativeInfinity;
+        crashedAt = double.NegativeInfinity;
     }
 
     /// <summary>The stick's axis for this physics step, at game time <paramref name="now"/>.</summary>
@@ -59,6 +77,7 @@ public sealed class PilotSteering
         {
             var at = player.Transform.Position;
             Lanes.Scar(at.X, at.Z);
+            crashedAt = now;
         }
         wasLive = player._isLive;
         if (player._isLive && !player.checkFirst && !player.leoTuong)
@@ -76,6 +95,45 @@ public sealed class PilotSteering
             Lanes.Choose(StateOf(player, now));
         }
         return Math.Clamp((Lanes.Target - player.Transform.Position.X) * LaneGain, -1f, 1f);
+    }
+
+    /// <summary>
+    /// Whether to fire the full booster now. During a climb it always pays (it takes the climb's
+    /// danger back down before the runner is back on its feet). Otherwise only where the course ahead
+    /// runs at least as well at the booster's speed: when it smashes an obstacle the lane cannot
+    /// get round, for the sprint to the finish, soon after a crash, or once it has waited long.
+    /// </summary>
+    public bool WantsBoost(PlayerController player, double now)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        if (!player.fullBooster || !player._isLive || player._isPowerUp)
+        {
+            fullSince = double.NaN;
+            return false;
+        }
+        if (double.IsNaN(fullSince))
+        {
+            fullSince = now;
+        }
+        if (player.leoTuong)
+        {
+            return true;
+        }
+        if (player.checkFirst || !(now - boostCheckedAt >= BoostCheckSeconds))
+        {
+            return false;
+        }
+        boostCheckedAt = now;
+        var plain = StateOf(player, now);
+        var boosted = plain with { Forward = plain.Forward + player.speed_Booster, BoostLeft = player.time_Booster, BoostSpeed = player.speed_Booster };
+        var without = Lanes.BestCost(plain, out _);
+        var with = Lanes.BestCost(boosted, out var finish);
+        if (with < without - BoostGain)
+        {
+            return true;
+        }
+        var waited = now - fullSince >= HoldFullBooster || now - crashedAt < CrashBoostWindow || finish;
+        return waited && with <= without + BoostGain;
     }
 
     /// <summary>The runner as its player knows it.</summary>
