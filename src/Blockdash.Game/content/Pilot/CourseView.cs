@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blockdash.Engine.Core;
 using Blockdash.Engine.Physics;
 using Blockdash.Game.Content.Runners;
 using Blockdash.Game.Course;
@@ -58,6 +59,8 @@ public sealed class CourseView
     private readonly float[] wallLeft = new float[Rows * Columns];
     private readonly float[] wallRight = new float[Rows * Columns];
     private readonly List<Collider> found = [];
+    private readonly List<SceneObject> guidedJumps = [];
+    private readonly List<Vector3> landings = [];
 
     public CourseView(PhysicsWorld physics)
     {
@@ -66,9 +69,17 @@ public sealed class CourseView
         Clear();
     }
 
+    /// <summary>
+    /// The landing points of the rivals' guided jumps seen so far: a rival may come down on one of
+    /// them at any moment, just ahead of a runner who has crossed the gap along the wall.
+    /// </summary>
+    public IReadOnlyList<Vector3> RivalLandings => landings;
+
     /// <summary>Forgets everything seen (a new level, or the course filled its zones).</summary>
     public void Clear()
     {
+        guidedJumps.Clear();
+        landings.Clear();
         Array.Fill(rowIndex, int.MinValue);
         Array.Fill(things, CellThings.Unknown);
     }
@@ -153,6 +164,10 @@ public sealed class CourseView
         var height = 0f;
         foreach (var c in found)
         {
+            if (c.Owner.Tag == CourseTags.suggestAI)
+            {
+                Landings(c.Owner);
+            }
             var kind = Kind(c, probe);
             if ((kind & CellThings.Obstacle) != 0)
             {
@@ -166,6 +181,20 @@ public sealed class CourseView
             what &= ~CellThings.NearObstacle;
         }
         things[index] = what;
+    }
+
+    private void Landings(SceneObject volume)
+    {
+        if (guidedJumps.Contains(volume))
+        {
+            return;
+        }
+        guidedJumps.Add(volume);
+        var t = volume.Transform;
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            landings.Add(t.GetChild(i).Position);
+        }
     }
 
     /// <summary>What a collider close to the cell's middle means there: in it, or only near it.</summary>

@@ -18,6 +18,19 @@ public sealed partial class LaneChooser
     /// <summary>Scraping a wall, or passing one where the side probes may just reach it.</summary>
     public const float WallDoubtCost = 40f;
 
+    /// <summary>How long a slide keeps the runner from jumping at an edge: its clip ends the move a little after this.</summary>
+    public const float SlideSeconds = 0.62f;
+
+    /// <summary>Running through the spot where a rival's guided jump may land, right in front of it.</summary>
+    public const float RivalLandingCost = 80f;
+
+    /// <summary>How far across and along a guided jump's landing point a rival may stand.</summary>
+    private const float LandingWidth = 0.3f;
+
+    private const float LandingBefore = 0.5f;
+
+    private const float LandingAfter = 1.2f;
+
     /// <summary>Reaching the finish within sight.</summary>
     public const float FinishValue = 100f;
 
@@ -93,6 +106,8 @@ public sealed partial class LaneChooser
             : float.IsFinite(groundTop) ? MathF.Min(feet, groundTop) : feet;
         var wallRun = false;
         var scarred = false;
+        var landed = false;
+        var busy = runner.ActionLeft;
         var doubted = false;
         var t = 0f;
         var cost = 0f;
@@ -113,6 +128,7 @@ public sealed partial class LaneChooser
             var frontTop = view.Read(x, front, out var what);
             // The capsule is a little wide: walls and obstacles at either side of it count too.
             var wall = Wider(view, x, front, frontTop, ref what);
+            busy -= dt;
             if (boost > 0f)
             {
                 boost -= dt;
@@ -132,6 +148,12 @@ public sealed partial class LaneChooser
                 else if (wall > feet + StepUp)
                 {
                     return Stop(PathTrouble.Climb, ClimbCost * w, t, cost);
+                }
+                else if (busy > 0f)
+                {
+                    // In a slide: the edge rays do not look, so the runner runs off an edge rather than jumping it.
+                    feet = top;
+                    lastGround = top;
                 }
                 else
                 {
@@ -223,6 +245,11 @@ public sealed partial class LaneChooser
                 doubted = true;
                 cost += WallDoubtCost * w;
             }
+            if (!landed && NearLanding(view, x, z))
+            {
+                landed = true;
+                cost += RivalLandingCost * w;
+            }
             if (!scarred && NearScar(x, z))
             {
                 scarred = true;
@@ -284,9 +311,10 @@ public sealed partial class LaneChooser
             }
             else if ((entered & CellThings.Slide) != 0)
             {
+                busy = SlideSeconds;
                 cost -= DangerDownValue * w;
             }
-            else if ((entered & CellThings.Jump) != 0 && grounded)
+            else if ((entered & CellThings.Jump) != 0 && grounded && busy <= 0f)
             {
                 grounded = false;
                 vy = runner.Jump;
@@ -301,6 +329,20 @@ public sealed partial class LaneChooser
         view.Walls(x, z, out var left, out var right);
         var near = MathF.Min(left, right);
         return near < ScrapeDistance || (!grounded && MathF.Abs(near - WallReach) < WallReachDoubt);
+    }
+
+    private static bool NearLanding(CourseView view, float x, float z)
+    {
+        var points = view.RivalLandings;
+        for (var i = 0; i < points.Count; i++)
+        {
+            var p = points[i];
+            if (MathF.Abs(p.X - x) < LandingWidth && z > p.Z - LandingBefore && z < p.Z + LandingAfter)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private bool NearScar(float x, float z)

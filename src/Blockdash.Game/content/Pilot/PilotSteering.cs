@@ -1,4 +1,5 @@
 using Blockdash.Engine.Physics;
+using Blockdash.Game.Content.Animation;
 using Blockdash.Game.Core;
 using Blockdash.Game.Runners;
 
@@ -136,6 +137,12 @@ public sealed class PilotSteering
         return waited && with <= without + BoostGain;
     }
 
+    /// <summary>What is left of a slide under way: until its end the runner does not jump at an edge.</summary>
+    private static float SlideLeft(PlayerController player) =>
+        player.isAction && player.anim is { } anim && anim.IsCurrentState(RunnerStateNames.Slide)
+            ? MathF.Max(0f, LaneChooser.SlideSeconds - anim.StateTime)
+            : 0f;
+
     /// <summary>The runner as its player knows it.</summary>
     public RunnerState StateOf(PlayerController player, double now)
     {
@@ -156,6 +163,7 @@ public sealed class PilotSteering
             player.reduceVelocity ? player.tempReduce : 0f,
             player.speed,
             player.heigh_Jump,
-            groundY);
+            groundY,
+            SlideLeft(player));
     }
 }

@@ -17,6 +17,7 @@ namespace Blockdash.Game.Content.Pilot;
 /// <param name="BaseSpeed">The runner's own forward speed, without booster, springboard or slowdown.</param>
 /// <param name="Jump">The upward impulse of its jumps and vaults.</param>
 /// <param name="GroundY">The height its soles last stood at; NaN when it does not know.</param>
+/// <param name="ActionLeft">Seconds left of a move on the ground (a slide) that keeps it from jumping at an edge.</param>
 public readonly record struct RunnerState(
     Vector3 Position,
     Vector3 Velocity,
@@ -28,4 +29,5 @@ public readonly record struct RunnerState(
     float SlowedBy = 0f,
     float BaseSpeed = 1.6f,
     float Jump = 4f,
-    float GroundY = float.NaN);
+    float GroundY = float.NaN,
+    float ActionLeft = 0f);
