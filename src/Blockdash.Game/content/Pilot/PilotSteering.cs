@@ -31,7 +31,11 @@ public sealed class PilotSteering
     /// <summary>The booster's effect on the course ahead is weighed this often.</summary>
     public const float BoostCheckSeconds = 0.25f;
 
+    /// <summary>The share of the stick's reach used where the course leaves time for it.</summary>
+    public const float CalmSteer = 0.6f;
+
     private int step;
+    private bool hurry;
     private double boostedAt = double.NaN;
     private bool wasBoosted;
     private float groundY = float.NaN;
@@ -93,9 +97,18 @@ public sealed class PilotSteering
         if (++step % ReplanSteps == 0 || float.IsNaN(Lanes.Target))
         {
             Lanes.ClimbCost = ClimbCost(PlayerprefSave.IdMap());
-            Lanes.Choose(StateOf(player, now));
+            // Calm steering first: a runner that swerves across the course at full stick leaves the
+            // rivals beside him no time to keep their distance, and runs into the line of their catch.
+            var state = StateOf(player, now);
+            Lanes.Choose(state with { Steer = state.Steer * CalmSteer });
+            hurry = Lanes.Trouble != PathTrouble.None;
+            if (hurry)
+            {
+                Lanes.Choose(state);
+            }
         }
-        return Math.Clamp((Lanes.Target - player.Transform.Position.X) * LaneGain, -1f, 1f);
+        var limit = hurry ? 1f : CalmSteer;
+        return Math.Clamp((Lanes.Target - player.Transform.Position.X) * LaneGain, -limit, limit);
     }
 
     /// <summary>
