@@ -15,6 +15,9 @@ public sealed partial class LaneChooser
     public const float NearEdgeCost = 2f;
     public const float EdgeHopCost = 6f;
 
+    /// <summary>A wall run: what carries the runner over a long gap, and a risk wherever a plain jump would do.</summary>
+    public const float WallRunCost = 25f;
+
     /// <summary>Scraping a wall, or passing one where the side probes may just reach it.</summary>
     public const float WallDoubtCost = 40f;
 
@@ -183,8 +186,10 @@ public sealed partial class LaneChooser
                 var wallBeside = WallBeside(view, x, z, feet);
                 if (wallBeside && !wallRun)
                 {
+                    // A wall run sinks the runner along the wall and may end against a face: taken only where it is needed.
                     wallRun = true;
                     vy = 0f;
+                    cost += WallRunCost * w;
                 }
                 else if (!wallBeside && wallRun)
                 {
