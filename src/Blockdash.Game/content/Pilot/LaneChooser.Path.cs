@@ -391,7 +391,8 @@ public sealed partial class LaneChooser
     {
         var left = view.Read(x - Body, z, out var l);
         var right = view.Read(x + Body, z, out var r);
-        what |= (l | r) & ~(CellThings.Springboard | CellThings.Jump | CellThings.Vault | CellThings.LongJump | CellThings.Slide | CellThings.Finish);
+        // A volume acts as soon as the capsule touches it: those at its sides count as well.
+        what |= l | r;
         var wall = top;
         if (float.IsFinite(left) && !(left <= wall))
         {
