@@ -3,6 +3,9 @@ namespace Blockdash.Game.Content.Pilot;
 // Following one lane: the runner's own motion, step by step over the course as seen.
 public sealed partial class LaneChooser
 {
+    /// <summary>How far past the horizon a flight is followed to its landing.</summary>
+    public const float FlightOverrun = 10f;
+
     /// <summary>The runner's half height: its origin above its soles.</summary>
     public const float HalfHeight = 0.15f;
 
@@ -115,7 +118,9 @@ public sealed partial class LaneChooser
         var t = 0f;
         var cost = 0f;
         var end = z + MathF.Max(HorizonDistance, HorizonSeconds * v);
-        while (z < end)
+        // A flight under way at the horizon is followed to its end: where it comes down decides it.
+        var limit = end + FlightOverrun;
+        while (z < end || (!grounded && z < limit))
         {
             var speed = MathF.Max(wallRun ? v * WallRunHold : v, 0.3f);
             var dt = StepLength / speed;
