@@ -34,6 +34,7 @@ public sealed class AutoPilot : Behaviour
     private double panelSeen = double.NaN;
     private bool tapped;
     private bool recorded;
+    private float startZ;
     private RunWatch? watch;
     private float axis;
 
@@ -91,6 +92,7 @@ public sealed class AutoPilot : Behaviour
         {
             tapped = true;
             runStart = now;
+            startZ = PlayerController.Instance?.Transform.Position.Z ?? 0f;
             start.Click.Invoke(World.Log);
             // The tap filled the obstacle zones: what was seen of the course before is out of date.
             steering?.Forget();
@@ -117,7 +119,7 @@ public sealed class AutoPilot : Behaviour
 
     private void Watch(PlayerController player, UIController ui, InputState input)
     {
-        if (steering is null || !steering.WantsBoost(player, World.Time.Time))
+        if (steering is null || !steering.WantsBoost(player, World.Time.Time, FinishIn(player, ui)))
         {
             return;
         }
@@ -129,6 +131,14 @@ public sealed class AutoPilot : Behaviour
         {
             input.Pressed |= InputButtons.Boost;
         }
+    }
+
+    /// <summary>How far the finish lies ahead, from the progress bar and the distance run since the start.</summary>
+    private float FinishIn(PlayerController player, UIController ui)
+    {
+        var run = player.Transform.Position.Z - startZ;
+        var progress = ui.Progress;
+        return progress > 0.02f && run > 0f ? run * (1f - progress) / progress : float.PositiveInfinity;
     }
 
     private void EndPanel(UIController ui, double now)

@@ -77,7 +77,14 @@ public sealed partial class LaneChooser
 
     /// <summary>The forward edge ray looks at the roof this far ahead; the side rays this far aside.</summary>
     private const float EdgeAhead = 0.22f;
-    private const float EdgeAside = 0.1f;
+
+    /// <summary>
+    /// The side rays find the roof's top or its side face within 0.146 to the side, about 0.12 ahead;
+    /// a little more is taken, since the cells place an edge only to half their width.
+    /// </summary>
+    private const float EdgeAside = 0.17f;
+
+    private const float EdgeAsideAhead = 0.12f;
 
     /// <summary>A wall this close beside the capsule's middle starts a wall run in the air.</summary>
     private const float WallReach = 0.12f;
@@ -173,7 +180,7 @@ public sealed partial class LaneChooser
                         grounded = false;
                         vy = runner.Jump;
                     }
-                    else if (!float.IsFinite(view.Top(x - EdgeAside, z + EdgeAside)) || !float.IsFinite(view.Top(x + EdgeAside, z + EdgeAside)))
+                    else if (!float.IsFinite(view.Top(x - EdgeAside, z + EdgeAsideAhead)) || !float.IsFinite(view.Top(x + EdgeAside, z + EdgeAsideAhead)))
                     {
                         // A side ray finds no roof: a hop on the spot, and the edge is close.
                         grounded = false;

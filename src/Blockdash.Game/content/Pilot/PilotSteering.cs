@@ -19,14 +19,23 @@ public sealed class PilotSteering
     /// <summary>The course ahead is read again every this many physics steps (a tenth of a second).</summary>
     public const int ReplanSteps = 5;
 
-    /// <summary>A full booster waits at most this long for a moment when it helps.</summary>
-    public const float HoldFullBooster = 12f;
+    /// <summary>
+    /// Closer than this to the finish the booster is a sprint that no rival can answer; further
+    /// off (up to <see cref="LateBoost"/>) it is kept: the rivals it leaves behind come back faster
+    /// and faster, and may pass the runner just before the line.
+    /// </summary>
+    public const float SprintDistance = 9f;
+
+    public const float LateBoost = 45f;
 
     /// <summary>After a crash a full booster fires within this window, where it is safe.</summary>
     public const float CrashBoostWindow = 4f;
 
     /// <summary>How much cheaper the course ahead must run with the booster for it to fire at once.</summary>
     public const float BoostGain = 5f;
+
+    /// <summary>Late in the level the booster fires early only to save a crash.</summary>
+    public const float SmashGain = 150f;
 
     /// <summary>The booster's effect on the course ahead is weighed this often.</summary>
     public const float BoostCheckSeconds = 0.25f;
@@ -40,7 +49,6 @@ public sealed class PilotSteering
     private bool wasBoosted;
     private float groundY = float.NaN;
     private bool wasLive;
-    private double fullSince = double.NaN;
     private double boostCheckedAt = double.NegativeInfinity;
     private double crashedAt = double.NegativeInfinity;
 
@@ -64,7 +72,6 @@ public sealed class PilotSteering
         boostedAt = double.NaN;
         wasBoosted = false;
         groundY = float.NaN;
-        fullSince = double.NaN;
         boostCheckedAt = double.NegativeInfinity;
         crashedAt = double.NegativeInfinity;
     }
@@ -112,22 +119,19 @@ public sealed class PilotSteering
     }
 
     /// <summary>
-    /// Whether to fire the full booster now. During a climb it always pays (it takes the climb's
-    /// danger back down before the runner is back on its feet). Otherwise only where the course ahead
-    /// runs at least as well at the booster's speed: when it smashes an obstacle the lane cannot
-    /// get round, for the sprint to the finish, soon after a crash, or once it has waited long.
+    /// Whether to fire the full booster now, <paramref name="finishIn"/> short of the finish (as the
+    /// progress bar shows it; infinity when it is not known). During a climb it always pays (it takes
+    /// the climb's danger back down before the runner is back on its feet). Otherwise only where the
+    /// course ahead runs at least as well at the booster's speed, and only when it helps: to smash an
+    /// obstacle the lane cannot get round, soon after a crash, or for the sprint to the finish. It is
+    /// not fired for speed alone: rivals left far behind come back faster than the runner.
     /// </summary>
-    public bool WantsBoost(PlayerController player, double now)
+    public bool WantsBoost(PlayerController player, double now, float finishIn = float.PositiveInfinity)
     {
         ArgumentNullException.ThrowIfNull(player);
         if (!player.fullBooster || !player._isLive || player._isPowerUp)
         {
-            fullSince = double.NaN;
             return false;
-        }
-        if (double.IsNaN(fullSince))
-        {
-            fullSince = now;
         }
         if (player.leoTuong)
         {
@@ -141,13 +145,15 @@ public sealed class PilotSteering
         var plain = StateOf(player, now);
         var boosted = plain with { Forward = plain.Forward + player.speed_Booster, BoostLeft = player.time_Booster, BoostSpeed = player.speed_Booster };
         var without = Lanes.BestCost(plain, out _);
-        var with = Lanes.BestCost(boosted, out var finish);
-        if (with < without - BoostGain)
+        var with = Lanes.BestCost(boosted, out _);
+        var sprint = finishIn <= SprintDistance;
+        var late = !sprint && finishIn < LateBoost;
+        if (with < without - BoostGain && (!late || with < without - SmashGain))
         {
             return true;
         }
-        var waited = now - fullSince >= HoldFullBooster || now - crashedAt < CrashBoostWindow || finish;
-        return waited && with <= without + BoostGain;
+        var wanted = sprint || (!late && now - crashedAt < CrashBoostWindow);
+        return wanted && with <= without + BoostGain;
     }
 
     /// <summary>What is left of a slide under way: until its end the runner does not jump at an edge.</summary>
