@@ -90,9 +90,9 @@ public sealed partial class LaneChooser
 
     /// <summary>
     /// What the best lane would cost the runner in the state given (one with the booster fired, say),
-    /// and whether the finish lies ahead on it; the lane steered for is left as it is.
+    /// and the worst it would still meet; the lane steered for is left as it is.
     /// </summary>
-    public float BestCost(in RunnerState runner, out bool finishAhead)
+    public float BestCost(in RunnerState runner, out PathTrouble trouble)
     {
         var x0 = runner.Position.X;
         var best = x0;
@@ -103,7 +103,7 @@ public sealed partial class LaneChooser
         {
             Try(runner, origin + (k * LaneStep), ref best, ref bestCost, ref bestOutcome);
         }
-        finishAhead = bestOutcome.Finished;
+        trouble = bestOutcome.Trouble;
         return bestCost;
     }
 

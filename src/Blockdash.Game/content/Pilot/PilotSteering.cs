@@ -34,8 +34,6 @@ public sealed class PilotSteering
     /// <summary>How much cheaper the course ahead must run with the booster for it to fire at once.</summary>
     public const float BoostGain = 5f;
 
-    /// <summary>Late in the level the booster fires early only to save a crash.</summary>
-    public const float SmashGain = 150f;
 
     /// <summary>The booster's effect on the course ahead is weighed this often.</summary>
     public const float BoostCheckSeconds = 0.25f;
@@ -144,16 +142,17 @@ public sealed class PilotSteering
         boostCheckedAt = now;
         var plain = StateOf(player, now);
         var boosted = plain with { Forward = plain.Forward + player.speed_Booster, BoostLeft = player.time_Booster, BoostSpeed = player.speed_Booster };
-        var without = Lanes.BestCost(plain, out _);
-        var with = Lanes.BestCost(boosted, out _);
+        var without = Lanes.BestCost(plain, out var trouble);
+        var with = Lanes.BestCost(boosted, out var boostedTrouble);
         var sprint = finishIn <= SprintDistance;
         var late = !sprint && finishIn < LateBoost;
-        if (with < without - BoostGain && (!late || with < without - SmashGain))
+        // Trouble on every lane that the booster takes away (an obstacle it smashes): fire now.
+        if (trouble != PathTrouble.None && boostedTrouble == PathTrouble.None && with < without - BoostGain)
         {
             return true;
         }
         var wanted = sprint || (!late && now - crashedAt < CrashBoostWindow);
-        return wanted && with <= without + BoostGain;
+        return wanted && boostedTrouble == PathTrouble.None && with <= without + BoostGain;
     }
 
     /// <summary>What is left of a slide under way: until its end the runner does not jump at an edge.</summary>
