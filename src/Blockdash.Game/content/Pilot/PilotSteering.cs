@@ -39,10 +39,13 @@ public sealed class PilotSteering
     public const float BoostCheckSeconds = 0.25f;
 
     /// <summary>The share of the stick's reach used where the course leaves time for it.</summary>
-    public const float CalmSteer = 0.6f;
+    public const float CalmSteer = 0.5f;
+
+    /// <summary>Once the course has asked for full stick, it is kept this long.</summary>
+    public const float HurrySeconds = 1.5f;
 
     private int step;
-    private bool hurry;
+    private double hurryUntil = double.NegativeInfinity;
     private double boostedAt = double.NaN;
     private bool wasBoosted;
     private float groundY = float.NaN;
@@ -72,6 +75,7 @@ public sealed class PilotSteering
         groundY = float.NaN;
         boostCheckedAt = double.NegativeInfinity;
         crashedAt = double.NegativeInfinity;
+        hurryUntil = double.NegativeInfinity;
     }
 
     /// <summary>The stick's axis for this physics step, at game time <paramref name="now"/>.</summary>
@@ -105,14 +109,21 @@ public sealed class PilotSteering
             // Calm steering first: a runner that swerves across the course at full stick leaves the
             // rivals beside him no time to keep their distance, and runs into the line of their catch.
             var state = StateOf(player, now);
-            Lanes.Choose(state with { Steer = state.Steer * CalmSteer });
-            hurry = Lanes.Trouble != PathTrouble.None;
-            if (hurry)
+            if (now >= hurryUntil)
+            {
+                Lanes.Choose(state with { Steer = state.Steer * CalmSteer });
+                if (Lanes.Trouble != PathTrouble.None)
+                {
+                    // The course leaves no time for calm: full stick, kept a while so the runner gets there in time.
+                    hurryUntil = now + HurrySeconds;
+                }
+            }
+            if (now < hurryUntil)
             {
                 Lanes.Choose(state);
             }
         }
-        var limit = hurry ? 1f : CalmSteer;
+        var limit = now < hurryUntil ? 1f : CalmSteer;
         return Math.Clamp((Lanes.Target - player.Transform.Position.X) * LaneGain, -limit, limit);
     }
 
