@@ -28,14 +28,14 @@ public sealed partial class LaneChooser
     public const float SlideSeconds = 0.62f;
 
     /// <summary>Running through the spot where a rival's guided jump may land, right in front of it.</summary>
-    public const float RivalLandingCost = 80f;
+    public const float RivalLandingCost = 400f;
 
     /// <summary>How far across and along a guided jump's landing point a rival may stand.</summary>
-    private const float LandingWidth = 0.3f;
+    private const float LandingWidth = 0.35f;
 
-    private const float LandingBefore = 0.5f;
+    private const float LandingBefore = 0.6f;
 
-    private const float LandingAfter = 1.2f;
+    private const float LandingAfter = 1.5f;
 
     /// <summary>Reaching the finish within sight.</summary>
     public const float FinishValue = 100f;
