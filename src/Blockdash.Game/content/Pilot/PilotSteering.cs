@@ -157,8 +157,8 @@ public sealed class PilotSteering
         var with = Lanes.BestCost(boosted, out var boostedTrouble);
         var sprint = finishIn <= SprintDistance;
         var late = !sprint && finishIn < LateBoost;
-        // Trouble on every lane that the booster takes away (an obstacle it smashes): fire now.
-        if (trouble != PathTrouble.None && boostedTrouble == PathTrouble.None && with < without - BoostGain)
+        // An obstacle that every lane runs into: the booster smashes it.
+        if (trouble == PathTrouble.Obstacle && boostedTrouble == PathTrouble.None && with < without - BoostGain)
         {
             return true;
         }
