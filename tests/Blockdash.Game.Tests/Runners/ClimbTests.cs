@@ -156,4 +156,25 @@ public sealed class ClimbTests
         Assert.False(f.Player.batXa);
         Assert.Equal(0f, f.Player.tempPower);
     }
+
+    /// <summary>
+    /// Short of a gap's far roof, the runner's lower half meets the roof's face below its top, too
+    /// low for the climb probe. Driven forward against it, it must not hang there: it slides down
+    /// the face until the probe finds it and climbs out. (Held by friction it would stay in the air
+    /// for good, neither falling nor climbing.)
+    /// </summary>
+    [Fact]
+    public void A_runner_driven_into_a_roofs_face_below_its_top_slides_down_it_into_a_climb()
+    {
+        var f = new RunnerFixture(k =>
+        {
+            RunnerFixture.Roof(k, -2f, 0f);
+            RunnerFixture.Roof(k, 1f, 5f);
+        }, start: new Vector3(0f, 0.08f, 0.9f)).Go();
+
+        f.Until(() => f.Player.leoTuong, maxSeconds: 2f, what: "a climb out of the gap");
+
+        Assert.True(f.Position.Y < 0.06f, $"slid down the face first, at {f.Position}");
+        f.Until(() => !f.Player.leoTuong && f.Player.IsGrounded() && f.Position.Z > 1.1f, what: "running on the far roof");
+    }
 }

@@ -1,8 +1,6 @@
-using System.Globalization;
 using Blockdash.Engine;
 using Blockdash.Engine.Core;
 using Blockdash.Engine.Input;
-using Blockdash.Game.Content.Animation;
 using Blockdash.Game.Core;
 using Blockdash.Game.Presentation;
 using Blockdash.Game.Runners;
@@ -26,32 +24,19 @@ public sealed class AutoPilot : Behaviour
     /// <summary>A level that has not ended after this long is given up and played again.</summary>
     public const float GiveUpAfter = 300f;
 
-    /// <summary>How hard the stick is pushed toward the lane, per unit of offset.</summary>
-    public const float LaneGain = 10f;
 
-    /// <summary>A full booster waits at most this long for a climb or a crash.</summary>
-    public const float HoldFullBooster = 12f;
 
-    /// <summary>After a crash the booster fires within this window once it is full.</summary>
-    public const float CrashBoostWindow = 4f;
 
-    /// <summary>The course ahead is read again every this many fixed steps (a tenth of a second).</summary>
-    public const int ReplanSteps = 5;
-
-    private LaneChooser? lanes;
+    private PilotSteering? steering;
     private int sceneLoads = -1;
     private double sceneStart;
     private double runStart = double.NaN;
     private double panelSeen = double.NaN;
     private bool tapped;
     private bool recorded;
-    private bool wasLive;
-    private int crashes;
+    private float startZ;
+    private RunWatch? watch;
     private float axis;
-    private int step;
-    private double fullSince = double.NaN;
-    private double lastCrashAt = double.NaN;
-    private string lastCrash = "";
 
     /// <summary>Levels to win before the pilot stops; 0 for no end.</summary>
     public int LevelsToWin { get; set; }
@@ -83,23 +68,8 @@ public sealed class AutoPilot : Behaviour
         {
             return;
         }
-        lanes ??= new LaneChooser(World.Physics);
-        var p = player.Transform.Position;
-        if (player._isLive && player._isRun)
-        {
-            var speed = player._isPowerUp ? player.speed + player.speed_Booster : player.speed;
-            if (++step % ReplanSteps == 0 || float.IsNaN(lanes.Target))
-            {
-                lanes.Choose(p, speed, player.speedMoveX);
-            }
-            var target = lanes.Target;
-            axis = Math.Clamp((target - p.X) * LaneGain, -1f, 1f);
-        }
-        else
-        {
-            lanes.Reset();
-            axis = 0f;
-        }
+        steering ??= new PilotSteering(World.Physics);
+        axis = steering.Axis(player, World.Time.Time);
         World.Input.Axis = axis;
     }
 
@@ -122,10 +92,18 @@ public sealed class AutoPilot : Behaviour
         {
             tapped = true;
             runStart = now;
+            startZ = PlayerController.Instance?.Transform.Position.Z ?? 0f;
             start.Click.Invoke(World.Log);
+            // The tap filled the obstacle zones: what was seen of the course before is out of date.
+            steering?.Forget();
         }
+        watch ??= new RunWatch(World);
         if (PlayerController.Instance is { } player)
         {
+            if (tapped && !recorded)
+            {
+                watch.Observe(player);
+            }
             Watch(player, ui, input);
         }
         if (ui.EndPanelShown && !ui.IsLeaving)
@@ -134,37 +112,14 @@ public sealed class AutoPilot : Behaviour
         }
         else if (tapped && !recorded && now - runStart > GiveUpAfter)
         {
-            Record(false, "gave up: the level did not end in " + GiveUpAfter.ToString(CultureInfo.InvariantCulture) + " s");
+            Record(false, watch.StuckCause(PlayerController.Instance, GiveUpAfter));
             World.Scenes.LoadSceneAsync(World.Scenes.ActiveSceneIndex);
         }
     }
 
     private void Watch(PlayerController player, UIController ui, InputState input)
     {
-        if (wasLive && !player._isLive && !player.isWin && !player.IsCaught)
-        {
-            crashes++;
-            var at = player.Transform.Position;
-            lastCrash = string.Create(CultureInfo.InvariantCulture, $"x {at.X:0.00} z {at.Z:0.00}");
-            World.Log.Info("pilot: crash at " + lastCrash);
-            lastCrashAt = World.Time.Time;
-        }
-        wasLive = player._isLive;
-        if (!player.fullBooster || !player._isLive || player._isPowerUp)
-        {
-            fullSince = double.NaN;
-            return;
-        }
-        // A full booster is kept for when it helps most: a climb (each one draws the chasers
-        // closer, the booster sends them back), just after a crash, or once it has waited long.
-        var now = World.Time.Time;
-        if (double.IsNaN(fullSince))
-        {
-            fullSince = now;
-        }
-        var climbing = player.anim?.CurrentStateName == RunnerStateNames.WallClimbing;
-        var afterCrash = now - lastCrashAt < CrashBoostWindow;
-        if (!climbing && !afterCrash && now - fullSince < HoldFullBooster)
+        if (steering is null || !steering.WantsBoost(player, World.Time.Time, FinishIn(player, ui)))
         {
             return;
         }
@@ -178,11 +133,19 @@ public sealed class AutoPilot : Behaviour
         }
     }
 
+    /// <summary>How far the finish lies ahead, from the progress bar and the distance run since the start.</summary>
+    private float FinishIn(PlayerController player, UIController ui)
+    {
+        var run = player.Transform.Position.Z - startZ;
+        var progress = ui.Progress;
+        return progress > 0.02f && run > 0f ? run * (1f - progress) / progress : float.PositiveInfinity;
+    }
+
     private void EndPanel(UIController ui, double now)
     {
         if (!recorded)
         {
-            Record(ui.ShowedWin, ui.ShowedWin ? "" : Cause());
+            Record(ui.ShowedWin, ui.ShowedWin ? "" : watch?.LossCause(PlayerController.Instance) ?? "the run ended");
             panelSeen = now;
         }
         if (Done || now - panelSeen < EndPanelPause)
@@ -193,19 +156,12 @@ public sealed class AutoPilot : Behaviour
         button?.Click.Invoke(World.Log);
     }
 
-    private static string LossCause() =>
-        PlayerController.Instance is { IsCaught: true } ? "caught"
-        : PlayerController.Instance is { isWin: true } ? "a rival finished first"
-        : "the run ended";
-
-    private string Cause() => crashes == 0 ? LossCause() : LossCause() + " (last crash at " + lastCrash + ")";
-
     private void Record(bool won, string cause)
     {
         recorded = true;
         var level = PlayerprefSave.SetMap + (won ? 0 : 1);
         var seconds = double.IsNaN(runStart) ? 0 : World.Time.Time - runStart;
-        var result = new LevelResult(level, won, seconds, GameManager.instance?.totalCoinInLevel ?? 0, crashes, cause);
+        var result = new LevelResult(level, won, seconds, GameManager.instance?.totalCoinInLevel ?? 0, watch?.Crashes ?? 0, cause);
         if (won)
         {
             Wins++;
@@ -221,12 +177,8 @@ public sealed class AutoPilot : Behaviour
         panelSeen = double.NaN;
         tapped = false;
         recorded = false;
-        wasLive = false;
-        crashes = 0;
-        lastCrash = "";
-        fullSince = double.NaN;
-        lastCrashAt = double.NaN;
+        watch?.Reset();
         axis = 0f;
-        lanes?.Reset();
+        steering?.Forget();
     }
 }

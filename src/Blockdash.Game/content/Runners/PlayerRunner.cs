@@ -52,7 +52,7 @@ public static class PlayerRunner
         model.Model.AddComponent(new ResetStatus { anim = model.Animator });
 
         var body = runner.AddComponent(new Rigidbody { IsKinematic = true, FreezeRotation = true, Mass = 1f });
-        var capsule = runner.AddComponent(new CapsuleCollider { Radius = RunnerBody.CapsuleRadius, Height = RunnerBody.CapsuleHeight });
+        var capsule = runner.AddComponent(new CapsuleCollider { Radius = RunnerBody.CapsuleRadius, Height = RunnerBody.CapsuleHeight, Friction = RunnerBody.CapsuleFriction });
         runner.AddComponent(new BlobShadow { Offset = RunnerBody.FeetBelowCentre, Radius = 0.08f });
         var player = runner.AddComponent(new PlayerController
         {

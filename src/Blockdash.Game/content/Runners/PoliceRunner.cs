@@ -28,7 +28,7 @@ public static class PoliceRunner
         model.Model.AddComponent(new PoliceResetStatus { anim = model.Animator });
 
         var body = runner.AddComponent(new Rigidbody { FreezeRotation = true, Mass = 1f });
-        var capsule = runner.AddComponent(new CapsuleCollider { Radius = RunnerBody.CapsuleRadius, Height = RunnerBody.CapsuleHeight });
+        var capsule = runner.AddComponent(new CapsuleCollider { Radius = RunnerBody.CapsuleRadius, Height = RunnerBody.CapsuleHeight, Friction = RunnerBody.CapsuleFriction });
         RunnerShadow.Build(world, runner.Transform);
         var police = runner.AddComponent(new ControlPolice
         {

@@ -45,6 +45,7 @@ public static partial class GameplayScene
         var manager = world.CreateObject("GameManager").AddComponent<GameManager>();
         var map = world.CreateObject("RandomMapController").AddComponent<RandomMapController>();
         kit.Apply(map);
+        DropFloor.Build(world, content);
 
         var player = PlayerRunner.Build(world, PlayerStart(content));
         manager.player = player.rig;

@@ -29,7 +29,7 @@ public sealed class LaneChooserTests
         var at = new Vector3(0f, 0.14f, -3.6f);
         for (var i = 0; i < 4; i++)
         {
-            at.X = lanes.Choose(at, 1.6f, 1f);
+            at.X = lanes.Choose(new RunnerState(at, Vector3.Zero, 1.6f, 1f));
         }
 
         Assert.InRange(lanes.Target * side, 1.65f, 1.95f);

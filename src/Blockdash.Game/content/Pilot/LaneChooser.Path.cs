@@ -1,0 +1,442 @@
+namespace Blockdash.Game.Content.Pilot;
+
+// Following one lane: the runner's own motion, step by step over the course as seen.
+public sealed partial class LaneChooser
+{
+    /// <summary>How far past the horizon a flight is followed to its landing.</summary>
+    public const float FlightOverrun = 10f;
+
+    /// <summary>The runner's half height: its origin above its soles.</summary>
+    public const float HalfHeight = 0.15f;
+
+    /// <summary>The path is followed in steps of this much forward travel.</summary>
+    public const float StepLength = 0.1f;
+
+    public const float OfficerCost = 3000f;
+    public const float CrashCost = 600f;
+    public const float NearObstacleCost = 6f;
+    public const float NearEdgeCost = 2f;
+    public const float EdgeHopCost = 6f;
+
+    /// <summary>A wall run: what carries the runner over a long gap, and a risk wherever a plain jump would do.</summary>
+    public const float WallRunCost = 25f;
+
+    /// <summary>Scraping a wall, or passing one where the side probes may just reach it.</summary>
+    public const float WallDoubtCost = 40f;
+
+    /// <summary>How long a slide keeps the runner from jumping at an edge: its clip ends the move a little after this.</summary>
+    public const float SlideSeconds = 0.62f;
+
+    /// <summary>Running through the spot where a rival's guided jump may land, right in front of it.</summary>
+    public const float RivalLandingCost = 400f;
+
+    /// <summary>How far across and along a guided jump's landing point a rival may stand.</summary>
+    private const float LandingWidth = 0.35f;
+
+    private const float LandingBefore = 0.6f;
+
+    private const float LandingAfter = 1.5f;
+
+    /// <summary>Reaching the finish within sight.</summary>
+    public const float FinishValue = 100f;
+
+    /// <summary>Passing where the runner crashed before in this level.</summary>
+    public const float ScarCost = 450f;
+
+    /// <summary>How close to a crash spot a lane passes it.</summary>
+    private const float ScarWidth = 0.3f;
+
+    private const float ScarLength = 0.6f;
+
+    /// <summary>A move that takes the danger down (a slide, a vault, a long jump, a springboard) is worth this much.</summary>
+    public const float DangerDownValue = 15f;
+
+    private const float Gravity = 9.81f;
+    private const float FallLimit = -4f;
+    private const float JumpLift = 4f;
+    private const float LongJumpLift = 3f;
+    private const float SpringboardLift = 8f;
+    private const float SpringboardBoost = 1f;
+    private const float WallKickLift = 6f;
+
+    /// <summary>How a wall run holds the runner: its drag over one physics step, and the slide down it reaches.</summary>
+    private const float WallRunHold = 0.8187f;
+    private const float PhysicsStep = 0.02f;
+
+    /// <summary>How far below its last ground a falling runner reaches the drops.</summary>
+    private const float DropDepth = 0.6f;
+
+    /// <summary>A path that skims a drop closer than this counts as falling into it.</summary>
+    private const float DropMargin = 0.1f;
+
+    /// <summary>Walls closer than this to the capsule's side scrape it: where it goes then is anyone's guess.</summary>
+    private const float ScrapeDistance = 0.08f;
+
+    /// <summary>A wall this close to where the side probes reach may or may not start a wall run.</summary>
+    private const float WallReachDoubt = 0.015f;
+
+    /// <summary>The forward edge ray looks at the roof this far ahead; the side rays this far aside.</summary>
+    private const float EdgeAhead = 0.22f;
+
+    /// <summary>
+    /// The side rays find the roof's top or its side face within 0.146 to the side, about 0.12 ahead;
+    /// a little more is taken, since the cells place an edge only to half their width.
+    /// </summary>
+    private const float EdgeAside = 0.17f;
+
+    private const float EdgeAsideAhead = 0.12f;
+
+    /// <summary>A wall this close beside the capsule's middle starts a wall run in the air.</summary>
+    private const float WallReach = 0.12f;
+
+    /// <summary>How far behind the capsule's middle the side probes still touch a wall.</summary>
+    private const float WallRunTail = 0.1f;
+
+    /// <summary>A step up higher than this is a wall face: the runner climbs it.</summary>
+    private const float StepUp = 0.05f;
+
+    private const float NearEdge = 0.22f;
+
+    /// <summary>An officer reaches a runner whose soles are less than this over its own.</summary>
+    private const float OfficerHeight = 0.15f;
+
+
+    private PathOutcome Follow(in RunnerState runner, float lane)
+    {
+        var view = View;
+        var x = runner.Position.X;
+        var z = runner.Position.Z;
+        var feet = runner.Position.Y - HalfHeight;
+        var vy = runner.Velocity.Y;
+        var v = runner.Forward;
+        var boost = runner.BoostLeft;
+        var launched = runner.Launched;
+        var slowed = runner.SlowedBy;
+        var groundTop = view.Read(x, z, out var before);
+        var grounded = float.IsFinite(groundTop) && MathF.Abs(feet - groundTop) < 0.04f && vy < 0.5f;
+        var lastGround = grounded ? groundTop
+            : float.IsFinite(runner.GroundY) ? runner.GroundY
+            : float.IsFinite(groundTop) ? MathF.Min(feet, groundTop) : feet;
+        var wallRun = false;
+        var scarred = false;
+        var landed = false;
+        var busy = runner.ActionLeft;
+        var doubted = false;
+        var t = 0f;
+        var cost = 0f;
+        var end = z + MathF.Max(HorizonDistance, HorizonSeconds * v);
+        // A flight under way at the horizon is followed to its end: where it comes down decides it.
+        var limit = end + FlightOverrun;
+        while (z < end || (!grounded && z < limit))
+        {
+            var speed = MathF.Max(wallRun ? v * WallRunHold : v, 0.3f);
+            var dt = StepLength / speed;
+            t += dt;
+            var w = 1f / (1f + (0.3f * t));
+            var reach = runner.Steer * dt;
+            var dx = Math.Clamp(lane - x, -reach, reach);
+            x += dx;
+            z += speed * dt;
+            // The roof under the capsule's middle holds it up; its front meets walls, obstacles and volumes first.
+            var top = view.Top(x, z);
+            var front = z + Body;
+            var frontTop = view.Read(x, front, out var what);
+            // The capsule is a little wide: walls and obstacles at either side of it count too.
+            var wall = Wider(view, x, front, frontTop, ref what);
+            busy -= dt;
+            if (boost > 0f)
+            {
+                boost -= dt;
+                if (boost <= 0f)
+                {
+                    v -= runner.BoostSpeed;
+                }
+            }
+
+            if (grounded)
+            {
+                if (!float.IsFinite(top) || top < feet - StepUp)
+                {
+                    grounded = false;
+                    vy = 0f;
+                }
+                else if (wall > feet + StepUp)
+                {
+                    return Stop(PathTrouble.Climb, ClimbCost * w, t, cost);
+                }
+                else if (busy > 0f)
+                {
+                    // In a slide: the edge rays do not look, so the runner runs off an edge rather than jumping it.
+                    feet = top;
+                    lastGround = top;
+                }
+                else
+                {
+                    feet = top;
+                    lastGround = top;
+                    var ahead = view.Top(x, z + EdgeAhead);
+                    if (!float.IsFinite(ahead) || ahead < feet - 0.03f)
+                    {
+                        grounded = false;
+                        vy = runner.Jump;
+                    }
+                    else if (!float.IsFinite(view.Top(x - EdgeAside, z + EdgeAsideAhead)) || !float.IsFinite(view.Top(x + EdgeAside, z + EdgeAsideAhead)))
+                    {
+                        // A side ray finds no roof: a hop on the spot, and the edge is close.
+                        grounded = false;
+                        vy = runner.Jump;
+                        cost += EdgeHopCost * w;
+                    }
+                    else if (!float.IsFinite(view.Top(x - NearEdge, z)) || !float.IsFinite(view.Top(x + NearEdge, z)))
+                    {
+                        cost += NearEdgeCost * w;
+                    }
+                }
+            }
+            else
+            {
+                var wallBeside = WallBeside(view, x, z, feet);
+                if (wallBeside && !wallRun)
+                {
+                    // A wall run sinks the runner along the wall and may end against a face: taken only where it is needed.
+                    wallRun = true;
+                    vy = 0f;
+                    cost += WallRunCost * w;
+                }
+                else if (!wallBeside && wallRun)
+                {
+                    wallRun = false;
+                    vy = WallKickLift;
+                }
+                if (wallRun)
+                {
+                    // The wall run's drag acts on every physics step: the slide down it follows them.
+                    for (var left = dt; left > 0f; left -= PhysicsStep)
+                    {
+                        var step = MathF.Min(left, PhysicsStep);
+                        vy = (vy - (Gravity * step)) * MathF.Pow(WallRunHold, step / PhysicsStep);
+                    }
+                }
+                else
+                {
+                    vy = MathF.Max(vy - (Gravity * dt), FallLimit);
+                }
+                var was = feet;
+                feet += vy * dt;
+                if (float.IsFinite(frontTop) && feet < frontTop - StepUp && was < frontTop - StepUp && (!float.IsFinite(top) || top < frontTop - StepUp))
+                {
+                    // Below a wall's or a roof's top already, its face ahead: a climb.
+                    return Stop(PathTrouble.Climb, ClimbCost * w, t, cost);
+                }
+                if (float.IsFinite(top) && feet <= top)
+                {
+                    if (was < top - StepUp)
+                    {
+                        // Below the top already before this step: into a roof's or wall's face, not onto it. A climb.
+                        return Stop(PathTrouble.Climb, ClimbCost * w, t, cost);
+                    }
+                    feet = top;
+                    lastGround = top;
+                    grounded = true;
+                    wallRun = false;
+                    vy = 0f;
+                    if (launched)
+                    {
+                        launched = false;
+                        v -= SpringboardBoost;
+                    }
+                    if (slowed < 0f)
+                    {
+                        v -= slowed;
+                        slowed = 0f;
+                    }
+                }
+                else if (feet < DropUnder(view, x, z, lastGround))
+                {
+                    return Stop(PathTrouble.Fall, CrashCost * w, t, cost);
+                }
+            }
+
+            if (!doubted && WallInDoubt(view, x, z, grounded))
+            {
+                doubted = true;
+                cost += WallDoubtCost * w;
+            }
+            if (!landed && NearLanding(view, x, z))
+            {
+                landed = true;
+                cost += RivalLandingCost * w;
+            }
+            if (!scarred && NearScar(x, z))
+            {
+                scarred = true;
+                cost += ScarCost * w;
+            }
+            var above = feet - (float.IsFinite(frontTop) ? frontTop : lastGround);
+            var low = above < CourseView.ObstacleReach;
+            if (above < OfficerHeight && (what & CellThings.Officer) != 0)
+            {
+                return Stop(PathTrouble.Officer, OfficerCost * w, t, cost);
+            }
+            var boosted = boost > 0f;
+            if (!boosted && (what & CellThings.Obstacle) != 0 && above < ObstacleHeight(view, x, front))
+            {
+                return Stop(PathTrouble.Obstacle, CrashCost * w, t, cost);
+            }
+            if (low && (what & CellThings.NearObstacle) != 0)
+            {
+                cost += NearObstacleCost * w;
+            }
+            var entered = what & ~before;
+            before = what;
+            if (!low || entered == CellThings.None)
+            {
+                continue;
+            }
+            if ((entered & CellThings.Finish) != 0)
+            {
+                return new PathOutcome(cost - FinishValue, PathTrouble.None, t, Finished: true);
+            }
+            if ((entered & CellThings.Springboard) != 0)
+            {
+                grounded = false;
+                vy = SpringboardLift;
+                if (!launched)
+                {
+                    launched = true;
+                    v += SpringboardBoost;
+                }
+                cost -= DangerDownValue * w;
+            }
+            else if (boosted && (entered & (CellThings.Vault | CellThings.LongJump | CellThings.Slide)) != 0)
+            {
+                // Smashed: the booster runs straight through.
+            }
+            else if ((entered & CellThings.Vault) != 0)
+            {
+                grounded = false;
+                vy = runner.Jump;
+                Slow(ref v, ref slowed, runner.BaseSpeed);
+                cost -= DangerDownValue * w;
+            }
+            else if ((entered & CellThings.LongJump) != 0)
+            {
+                grounded = false;
+                vy = LongJumpLift;
+                Slow(ref v, ref slowed, runner.BaseSpeed);
+                cost -= DangerDownValue * w;
+            }
+            else if ((entered & CellThings.Slide) != 0)
+            {
+                busy = SlideSeconds;
+                cost -= DangerDownValue * w;
+            }
+            else if ((entered & CellThings.Jump) != 0 && grounded && busy <= 0f)
+            {
+                grounded = false;
+                vy = runner.Jump;
+            }
+        }
+        return new PathOutcome(cost, PathTrouble.None, 0f);
+    }
+
+    /// <summary>A wall scrapes the capsule's side, or (in the air) lies just about where the side probes reach.</summary>
+    private static bool WallInDoubt(CourseView view, float x, float z, bool grounded)
+    {
+        view.Walls(x, z, out var left, out var right);
+        var near = MathF.Min(left, right);
+        return near < ScrapeDistance || (!grounded && MathF.Abs(near - WallReach) < WallReachDoubt);
+    }
+
+    private static bool NearLanding(CourseView view, float x, float z)
+    {
+        var points = view.RivalLandings;
+        for (var i = 0; i < points.Count; i++)
+        {
+            var p = points[i];
+            if (MathF.Abs(p.X - x) < LandingWidth && z > p.Z - LandingBefore && z < p.Z + LandingAfter)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private bool NearScar(float x, float z)
+    {
+        var n = Math.Min(scarCount, scars.Length);
+        for (var i = 0; i < n; i++)
+        {
+            var (sx, sz) = scars[i];
+            if (MathF.Abs(sx - x) < ScarWidth && MathF.Abs(sz - z) < ScarLength)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Where a fall ends: on the drop seen under the runner, or well below its last ground.</summary>
+    private static float DropUnder(CourseView view, float x, float z, float lastGround)
+    {
+        var drop = view.Drop(x, z);
+        return (float.IsFinite(drop) && drop < lastGround ? drop : lastGround - DropDepth) + DropMargin;
+    }
+
+    private static PathOutcome Stop(PathTrouble trouble, float cost, float t, float before) =>
+        new(before + cost, trouble, t);
+
+    private static void Slow(ref float v, ref float slowed, float baseSpeed)
+    {
+        if (slowed >= 0f)
+        {
+            slowed = baseSpeed / -3f;
+            v += slowed;
+        }
+    }
+
+    /// <summary>Half the capsule's width: what lies this far to either side of the lane is in the way.</summary>
+    private const float Body = 0.06f;
+
+    /// <summary>The highest top under the capsule's width, and what stands anywhere under it.</summary>
+    private static float Wider(CourseView view, float x, float z, float top, ref CellThings what)
+    {
+        var left = view.Read(x - Body, z, out var l);
+        var right = view.Read(x + Body, z, out var r);
+        // A volume acts as soon as the capsule touches it: those at its sides count as well.
+        what |= l | r;
+        var wall = top;
+        if (float.IsFinite(left) && !(left <= wall))
+        {
+            wall = left;
+        }
+        if (float.IsFinite(right) && !(right <= wall))
+        {
+            wall = right;
+        }
+        return wall;
+    }
+
+    /// <summary>How high the obstacles under the capsule's width reach.</summary>
+    private static float ObstacleHeight(CourseView view, float x, float z) =>
+        MathF.Max(view.ObstacleHeight(x, z), MathF.Max(view.ObstacleHeight(x - Body, z), view.ObstacleHeight(x + Body, z)));
+
+    /// <summary>
+    /// A wall along either side at the capsule's middle: the side probes start a wall run. They sit
+    /// at the capsule's back, so a wall run goes on until the back has passed the wall's end.
+    /// </summary>
+    private static bool WallBeside(CourseView view, float x, float z, float feet) =>
+        WallAt(view, x, z, feet) || WallAt(view, x, z - WallRunTail, feet);
+
+    private static bool WallAt(CourseView view, float x, float z, float feet)
+    {
+        view.Walls(x, z, out var left, out var right);
+        var mid = feet + HalfHeight - 0.06f;
+        return (left <= WallReach && Above(view.Top(x - left - 0.03f, z), mid))
+            || (right <= WallReach && Above(view.Top(x + right + 0.03f, z), mid));
+    }
+
+    private static bool Above(float top, float height) => float.IsFinite(top) && top > height;
+
+    private readonly record struct PathOutcome(float Cost, PathTrouble Trouble, float TroubleAt, bool Finished = false);
+}

@@ -1,0 +1,198 @@
+using Blockdash.Engine.Physics;
+using Blockdash.Game.Content.Animation;
+using Blockdash.Game.Core;
+using Blockdash.Game.Runners;
+
+namespace Blockdash.Game.Content.Pilot;
+
+/// <summary>
+/// The pilot's hand on the stick: every physics step it pushes the stick toward the lane that the
+/// <see cref="LaneChooser"/> picked, and every tenth of a second it has the lane picked again from
+/// the runner as it is then. It knows the runner only as its player does: where it is, how it
+/// moves, and what the booster and the course's moves are doing to its speed.
+/// </summary>
+public sealed class PilotSteering
+{
+    /// <summary>How hard the stick is pushed toward the lane, per unit of offset.</summary>
+    public const float LaneGain = 10f;
+
+    /// <summary>The course ahead is read again every this many physics steps (a tenth of a second).</summary>
+    public const int ReplanSteps = 5;
+
+    /// <summary>
+    /// Closer than this to the finish the booster is a sprint that no rival can answer; further
+    /// off (up to <see cref="LateBoost"/>) it is kept: the rivals it leaves behind come back faster
+    /// and faster, and may pass the runner just before the line.
+    /// </summary>
+    public const float SprintDistance = 9f;
+
+    public const float LateBoost = 45f;
+
+    /// <summary>After a crash a full booster fires within this window, where it is safe.</summary>
+    public const float CrashBoostWindow = 4f;
+
+    /// <summary>How much cheaper the course ahead must run with the booster for it to fire at once.</summary>
+    public const float BoostGain = 5f;
+
+
+    /// <summary>The booster's effect on the course ahead is weighed this often.</summary>
+    public const float BoostCheckSeconds = 0.25f;
+
+    /// <summary>The share of the stick's reach used where the course leaves time for it.</summary>
+    public const float CalmSteer = 0.5f;
+
+    /// <summary>Once the course has asked for full stick, it is kept this long.</summary>
+    public const float HurrySeconds = 1.5f;
+
+    private int step;
+    private double hurryUntil = double.NegativeInfinity;
+    private double boostedAt = double.NaN;
+    private bool wasBoosted;
+    private float groundY = float.NaN;
+    private bool wasLive;
+    private double boostCheckedAt = double.NegativeInfinity;
+    private double crashedAt = double.NegativeInfinity;
+
+    public PilotSteering(PhysicsWorld physics)
+    {
+        Lanes = new LaneChooser(physics);
+    }
+
+    public LaneChooser Lanes { get; }
+
+    /// <summary>What a climb costs on a level: each one raises the danger more the later the level.</summary>
+    public static float ClimbCost(int levelIndex) => 250f + (90f * Math.Clamp(levelIndex, 0, 10));
+
+    /// <summary>A new level (or a new run of it): nothing seen yet, no lane.</summary>
+    public void Forget()
+    {
+        Lanes.Reset();
+        Lanes.Heal();
+        Lanes.View.Clear();
+        wasLive = false;
+        boostedAt = double.NaN;
+        wasBoosted = false;
+        groundY = float.NaN;
+        boostCheckedAt = double.NegativeInfinity;
+        crashedAt = double.NegativeInfinity;
+        hurryUntil = double.NegativeInfinity;
+    }
+
+    /// <summary>The stick's axis for this physics step, at game time <paramref name="now"/>.</summary>
+    public float Axis(PlayerController player, double now)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        if (player._isPowerUp && !wasBoosted)
+        {
+            boostedAt = now;
+        }
+        wasBoosted = player._isPowerUp;
+        if (wasLive && !player._isLive && !player.isWin && !player.IsCaught)
+        {
+            var at = player.Transform.Position;
+            Lanes.Scar(at.X, at.Z);
+            crashedAt = now;
+        }
+        wasLive = player._isLive;
+        if (player._isLive && !player.checkFirst && !player.leoTuong)
+        {
+            groundY = player.Transform.Position.Y - LaneChooser.HalfHeight;
+        }
+        if (!player._isLive || player.leoTuong || !(player._isRun || player.checkFirst))
+        {
+            Lanes.Reset();
+            return 0f;
+        }
+        if (++step % ReplanSteps == 0 || float.IsNaN(Lanes.Target))
+        {
+            Lanes.ClimbCost = ClimbCost(PlayerprefSave.IdMap());
+            // Calm steering first: a runner that swerves across the course at full stick leaves the
+            // rivals beside him no time to keep their distance, and runs into the line of their catch.
+            var state = StateOf(player, now);
+            if (now >= hurryUntil)
+            {
+                Lanes.Choose(state with { Steer = state.Steer * CalmSteer });
+                if (Lanes.Trouble != PathTrouble.None)
+                {
+                    // The course leaves no time for calm: full stick, kept a while so the runner gets there in time.
+                    hurryUntil = now + HurrySeconds;
+                }
+            }
+            if (now < hurryUntil)
+            {
+                Lanes.Choose(state);
+            }
+        }
+        var limit = now < hurryUntil ? 1f : CalmSteer;
+        return Math.Clamp((Lanes.Target - player.Transform.Position.X) * LaneGain, -limit, limit);
+    }
+
+    /// <summary>
+    /// Whether to fire the full booster now, <paramref name="finishIn"/> short of the finish (as the
+    /// progress bar shows it; infinity when it is not known). During a climb it always pays (it takes
+    /// the climb's danger back down before the runner is back on its feet). Otherwise only where the
+    /// course ahead runs at least as well at the booster's speed, and only when it helps: to smash an
+    /// obstacle the lane cannot get round, soon after a crash, or for the sprint to the finish. It is
+    /// not fired for speed alone: rivals left far behind come back faster than the runner.
+    /// </summary>
+    public bool WantsBoost(PlayerController player, double now, float finishIn = float.PositiveInfinity)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        if (!player.fullBooster || !player._isLive || player._isPowerUp)
+        {
+            return false;
+        }
+        if (player.leoTuong)
+        {
+            return true;
+        }
+        if (player.checkFirst || !(now - boostCheckedAt >= BoostCheckSeconds))
+        {
+            return false;
+        }
+        boostCheckedAt = now;
+        var plain = StateOf(player, now);
+        var boosted = plain with { Forward = plain.Forward + player.speed_Booster, BoostLeft = player.time_Booster, BoostSpeed = player.speed_Booster };
+        var without = Lanes.BestCost(plain, out var trouble);
+        var with = Lanes.BestCost(boosted, out var boostedTrouble);
+        var sprint = finishIn <= SprintDistance;
+        var late = !sprint && finishIn < LateBoost;
+        // An obstacle that every lane runs into: the booster smashes it.
+        if (trouble == PathTrouble.Obstacle && boostedTrouble == PathTrouble.None && with < without - BoostGain)
+        {
+            return true;
+        }
+        var wanted = sprint || (!late && now - crashedAt < CrashBoostWindow);
+        return wanted && boostedTrouble == PathTrouble.None && with <= without + BoostGain;
+    }
+
+    /// <summary>What is left of a slide under way: until its end the runner does not jump at an edge.</summary>
+    private static float SlideLeft(PlayerController player) =>
+        player.isAction && player.anim is { } anim && anim.IsCurrentState(RunnerStateNames.Slide)
+            ? MathF.Max(0f, LaneChooser.SlideSeconds - anim.StateTime)
+            : 0f;
+
+    /// <summary>The runner as its player knows it.</summary>
+    public RunnerState StateOf(PlayerController player, double now)
+    {
+        ArgumentNullException.ThrowIfNull(player);
+        var boostLeft = 0f;
+        if (player._isPowerUp)
+        {
+            boostLeft = double.IsNaN(boostedAt) ? player.time_Booster : MathF.Max(0.05f, player.time_Booster - (float)(now - boostedAt));
+        }
+        return new RunnerState(
+            player.Transform.Position,
+            player.rig?.Velocity ?? System.Numerics.Vector3.Zero,
+            player.speed + player.tempPower + player.tempReduce,
+            player.speedMoveX,
+            boostLeft,
+            player.speed_Booster,
+            player.batXa,
+            player.reduceVelocity ? player.tempReduce : 0f,
+            player.speed,
+            player.heigh_Jump,
+            groundY,
+            SlideLeft(player));
+    }
+}
