@@ -252,31 +252,6 @@ public sealed partial class AIController : SurfaceRunner
     /// <summary>The position of the player's rigid body.</summary>
     private static Vector3 PlayerPosition(PlayerController player) => player.rig?.Position ?? player.Transform.Position;
 
-    /// <summary>Moves the rival, through its body when it has one.</summary>
-    private void MoveBody(Vector3 position)
-    {
-        if (rig is not null)
-        {
-            rig.Position = position;
-        }
-        else
-        {
-            Transform.Position = position;
-        }
-    }
-
-    private void SetRotation(Quaternion rotation)
-    {
-        if (rig is not null)
-        {
-            rig.Rotation = rotation;
-        }
-        else
-        {
-            Transform.Rotation = rotation;
-        }
-    }
-
     private static void Hide(SceneObject? obj)
     {
         if (obj.Exists())

@@ -189,27 +189,4 @@ public sealed partial class ControlPolice : SurfaceRunner, IPoliceChaser
     /// <summary>0.8 behind the player, at this chaser's sideways offset.</summary>
     private void PlaceBehind(Vector3 player) => MoveBody(new Vector3(player.X + delayX, player.Y, player.Z - PullBackGap));
 
-    private void MoveBody(Vector3 position)
-    {
-        if (rig is not null)
-        {
-            rig.Position = position;
-        }
-        else
-        {
-            Transform.Position = position;
-        }
-    }
-
-    private void SetRotation(Quaternion rotation)
-    {
-        if (rig is not null)
-        {
-            rig.Rotation = rotation;
-        }
-        else
-        {
-            Transform.Rotation = rotation;
-        }
-    }
 }
