@@ -101,7 +101,10 @@ public sealed partial class LaneChooser
     private const float OfficerHeight = 0.15f;
 
 
-    private PathOutcome Follow(in RunnerState runner, float lane)
+    private PathOutcome Follow(in RunnerState runner, float lane) => Follow(runner, lane, lane, 0f);
+
+    /// <summary>Steering for <paramref name="first"/> for <paramref name="firstSeconds"/>, then for <paramref name="lane"/>.</summary>
+    private PathOutcome Follow(in RunnerState runner, float first, float lane, float firstSeconds)
     {
         var view = View;
         var x = runner.Position.X;
@@ -134,7 +137,7 @@ public sealed partial class LaneChooser
             t += dt;
             var w = 1f / (1f + (0.3f * t));
             var reach = runner.Steer * dt;
-            var dx = Math.Clamp(lane - x, -reach, reach);
+            var dx = Math.Clamp((t < firstSeconds ? first : lane) - x, -reach, reach);
             x += dx;
             z += speed * dt;
             // The roof under the capsule's middle holds it up; its front meets walls, obstacles and volumes first.

@@ -73,6 +73,13 @@ public sealed partial class LaneChooser
         var coarse = best;
         Try(runner, coarse - (LaneStep / 2f), ref best, ref bestCost, ref bestOutcome);
         Try(runner, coarse + (LaneStep / 2f), ref best, ref bestCost, ref bestOutcome);
+        if (bestOutcome.Trouble != PathTrouble.None && HoldThenMove(runner, bestCost, out var holdCost, out var holdOutcome))
+        {
+            // Only holding the line a while before the move gets through (along a wall run, say): hold it now.
+            Target = x0;
+            Remember(holdCost, holdOutcome);
+            return Target;
+        }
         if (!float.IsNaN(Target))
         {
             var kept = Follow(runner, Target);
@@ -113,6 +120,36 @@ public sealed partial class LaneChooser
         var outcome = Follow(runner, lane);
         trouble = outcome.Trouble;
         return outcome.Cost + (MathF.Abs(lane - runner.Position.X) * SideCost);
+    }
+
+    /// <summary>Seconds the line is held before a move, tried when no single lane gets through.</summary>
+    private static readonly float[] Holds = [0.4f, 0.8f, 1.2f, 1.6f];
+
+    /// <summary>
+    /// Plans in two steps: hold the runner's own line for a while, then steer for a lane. True when
+    /// one of them does clearly better than every single lane (<paramref name="single"/>).
+    /// </summary>
+    private bool HoldThenMove(in RunnerState runner, float single, out float cost, out PathOutcome outcome)
+    {
+        var x0 = runner.Position.X;
+        var origin = MathF.Round(x0 / LaneStep) * LaneStep;
+        cost = float.MaxValue;
+        outcome = default;
+        foreach (var hold in Holds)
+        {
+            for (var k = -LanesEachSide; k <= LanesEachSide; k += 2)
+            {
+                var lane = origin + (k * LaneStep);
+                var o = Follow(runner, x0, lane, hold);
+                var c = o.Cost + (MathF.Abs(lane - x0) * SideCost);
+                if (c < cost)
+                {
+                    cost = c;
+                    outcome = o;
+                }
+            }
+        }
+        return outcome.Trouble == PathTrouble.None && cost < single - SwitchMargin;
     }
 
     private void Try(in RunnerState runner, float lane, ref float best, ref float bestCost, ref PathOutcome bestOutcome)
