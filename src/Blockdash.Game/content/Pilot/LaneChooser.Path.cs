@@ -123,6 +123,7 @@ public sealed partial class LaneChooser
         var wallRun = false;
         var scarred = false;
         var landed = false;
+        var rivalAt = -1f;
         var busy = runner.ActionLeft;
         var doubted = false;
         var t = 0f;
@@ -269,6 +270,10 @@ public sealed partial class LaneChooser
             {
                 landed = true;
                 cost += RivalLandingCost * w;
+                if (rivalAt < 0f)
+                {
+                    rivalAt = t;
+                }
             }
             if (!scarred && NearScar(x, z))
             {
@@ -298,7 +303,9 @@ public sealed partial class LaneChooser
             }
             if ((entered & CellThings.Finish) != 0)
             {
-                return new PathOutcome(cost - FinishValue, PathTrouble.None, t, Finished: true);
+                return rivalAt >= 0f
+                    ? new PathOutcome(cost - FinishValue, PathTrouble.RivalLanding, rivalAt, Finished: true)
+                    : new PathOutcome(cost - FinishValue, PathTrouble.None, t, Finished: true);
             }
             if ((entered & CellThings.Springboard) != 0)
             {
@@ -340,7 +347,7 @@ public sealed partial class LaneChooser
                 vy = runner.Jump;
             }
         }
-        return new PathOutcome(cost, PathTrouble.None, 0f);
+        return rivalAt >= 0f ? new PathOutcome(cost, PathTrouble.RivalLanding, rivalAt) : new PathOutcome(cost, PathTrouble.None, 0f);
     }
 
     /// <summary>A wall scrapes the capsule's side, or (in the air) lies just about where the side probes reach.</summary>
