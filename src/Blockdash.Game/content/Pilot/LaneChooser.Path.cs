@@ -16,6 +16,9 @@ public sealed partial class LaneChooser
     public const float CrashCost = 600f;
     public const float NearObstacleCost = 6f;
     public const float NearEdgeCost = 2f;
+
+    /// <summary>Running within <see cref="OffEdge"/> of a roof's edge, per step.</summary>
+    public const float OffEdgeCost = 0.6f;
     public const float EdgeHopCost = 6f;
 
     /// <summary>A wall run: what carries the runner over a long gap, and a risk wherever a plain jump would do.</summary>
@@ -96,6 +99,8 @@ public sealed partial class LaneChooser
     private const float StepUp = 0.05f;
 
     private const float NearEdge = 0.22f;
+
+    private const float OffEdge = 0.8f;
 
     /// <summary>An officer reaches a runner whose soles are less than this over its own.</summary>
     private const float OfficerHeight = 0.15f;
@@ -194,6 +199,12 @@ public sealed partial class LaneChooser
                     else if (!float.IsFinite(view.Top(x - NearEdge, z)) || !float.IsFinite(view.Top(x + NearEdge, z)))
                     {
                         cost += NearEdgeCost * w;
+                    }
+                    else if (!float.IsFinite(view.Top(x - OffEdge, z)) || !float.IsFinite(view.Top(x + OffEdge, z)))
+                    {
+                        // Well inside the roof is better: the rivals running beside the runner keep
+                        // to the roof too, rather than hopping along its edge.
+                        cost += OffEdgeCost * w;
                     }
                 }
             }

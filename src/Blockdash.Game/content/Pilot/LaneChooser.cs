@@ -54,6 +54,12 @@ public sealed partial class LaneChooser
     /// <summary>The kind of that trouble.</summary>
     public PathTrouble Trouble { get; private set; }
 
+    /// <summary>Right after the runner has slowed down, rivals close behind it catch up: the line is changed only for trouble.</summary>
+    public const float SteadyMargin = 200f;
+
+    /// <summary>Hold the line unless trouble lies ahead on it (set by the pilot after a slowdown).</summary>
+    public bool Steady { get; set; }
+
     /// <summary>What a climb costs: set from the level, since every climb raises the danger more later on.</summary>
     public float ClimbCost { get; set; } = 400f;
 
@@ -84,7 +90,7 @@ public sealed partial class LaneChooser
         {
             var kept = Follow(runner, Target);
             var keepCost = kept.Cost + (MathF.Abs(Target - x0) * SideCost);
-            if (keepCost <= bestCost + SwitchMargin)
+            if (keepCost <= bestCost + (Steady ? SteadyMargin : SwitchMargin))
             {
                 Remember(keepCost, kept);
                 return Target;

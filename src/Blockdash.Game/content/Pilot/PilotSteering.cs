@@ -41,11 +41,16 @@ public sealed class PilotSteering
     /// <summary>The share of the stick's reach used where the course leaves time for it.</summary>
     public const float CalmSteer = 0.5f;
 
+    /// <summary>After a slowdown the line is held this long unless trouble lies ahead.</summary>
+    public const float SteadySeconds = 1.5f;
+
     /// <summary>Once the course has asked for full stick, it is kept this long.</summary>
     public const float HurrySeconds = 1.5f;
 
     private int step;
     private double hurryUntil = double.NegativeInfinity;
+    private double steadyUntil = double.NegativeInfinity;
+    private float lastForward;
     private double boostedAt = double.NaN;
     private bool wasBoosted;
     private float groundY = float.NaN;
@@ -76,6 +81,8 @@ public sealed class PilotSteering
         boostCheckedAt = double.NegativeInfinity;
         crashedAt = double.NegativeInfinity;
         hurryUntil = double.NegativeInfinity;
+        steadyUntil = double.NegativeInfinity;
+        lastForward = 0f;
     }
 
     /// <summary>The stick's axis for this physics step, at game time <paramref name="now"/>.</summary>
@@ -103,6 +110,15 @@ public sealed class PilotSteering
             Lanes.Reset();
             return 0f;
         }
+        var forward = player.speed + player.tempPower + player.tempReduce;
+        if (forward < lastForward - 0.05f)
+        {
+            // The runner has slowed down (a vault, a landing after a launch, the booster's end):
+            // a rival just behind it is closing in now, so hold the line a while.
+            steadyUntil = now + SteadySeconds;
+        }
+        lastForward = forward;
+        Lanes.Steady = now < steadyUntil;
         if (++step % ReplanSteps == 0 || float.IsNaN(Lanes.Target))
         {
             Lanes.ClimbCost = ClimbCost(PlayerprefSave.IdMap());
