@@ -9,8 +9,12 @@ public sealed partial class LaneChooser
     /// <summary>The runner's half height: its origin above its soles.</summary>
     public const float HalfHeight = 0.15f;
 
-    /// <summary>The path is followed in steps of this much forward travel.</summary>
+    /// <summary>The path is followed in steps of this much forward travel, and twice that beyond <see cref="FineReach"/>.</summary>
     public const float StepLength = 0.1f;
+
+    public const float FarStepLength = 0.2f;
+
+    public const float FineReach = 3.5f;
 
     public const float OfficerCost = 3000f;
     public const float CrashCost = 600f;
@@ -133,13 +137,16 @@ public sealed partial class LaneChooser
         var doubted = false;
         var t = 0f;
         var cost = 0f;
+        var start = z;
         var end = z + MathF.Max(HorizonDistance, HorizonSeconds * v);
         // A flight under way at the horizon is followed to its end: where it comes down decides it.
         var limit = end + FlightOverrun;
         while (z < end || (!grounded && z < limit))
         {
             var speed = MathF.Max(wallRun ? v * WallRunHold : v, 0.3f);
-            var dt = StepLength / speed;
+            // Near the runner every cell is stepped on; further ahead, where the next looks will
+            // see it again closer up, every other one.
+            var dt = (z - start < FineReach || !grounded ? StepLength : FarStepLength) / speed;
             t += dt;
             var w = 1f / (1f + (0.3f * t));
             var reach = runner.Steer * dt;

@@ -102,8 +102,8 @@ public sealed partial class LaneChooser
     }
 
     /// <summary>
-    /// What the best lane would cost the runner in the state given (one with the booster fired, say),
-    /// and the worst it would still meet; the lane steered for is left as it is.
+    /// What the best lane (of every other one) would cost the runner in the state given (one with
+    /// the booster fired, say), and the worst it would still meet; the lane steered for is left as it is.
     /// </summary>
     public float BestCost(in RunnerState runner, out PathTrouble trouble)
     {
@@ -112,7 +112,7 @@ public sealed partial class LaneChooser
         var bestCost = float.MaxValue;
         var bestOutcome = default(PathOutcome);
         var origin = MathF.Round(x0 / LaneStep) * LaneStep;
-        for (var k = -LanesEachSide; k <= LanesEachSide; k++)
+        for (var k = -LanesEachSide; k <= LanesEachSide; k += 2)
         {
             Try(runner, origin + (k * LaneStep), ref best, ref bestCost, ref bestOutcome);
         }

@@ -19,6 +19,8 @@ public sealed class PilotSteering
     /// <summary>The course ahead is read again every this many physics steps (a tenth of a second).</summary>
     public const int ReplanSteps = 5;
 
+    public const int QuietReplanSteps = 10;
+
     /// <summary>
     /// Closer than this to the finish the booster is a sprint that no rival can answer; further
     /// off (up to <see cref="LateBoost"/>) it is kept: the rivals it leaves behind come back faster
@@ -36,7 +38,7 @@ public sealed class PilotSteering
 
 
     /// <summary>The booster's effect on the course ahead is weighed this often.</summary>
-    public const float BoostCheckSeconds = 0.25f;
+    public const float BoostCheckSeconds = 0.5f;
 
     /// <summary>The share of the stick's reach used where the course leaves time for it.</summary>
     public const float CalmSteer = 0.5f;
@@ -119,7 +121,9 @@ public sealed class PilotSteering
         }
         lastForward = forward;
         Lanes.Steady = now < steadyUntil;
-        if (++step % ReplanSteps == 0 || float.IsNaN(Lanes.Target))
+        // A calm run on the ground with nothing ahead is looked at half as often.
+        var quiet = now >= hurryUntil && !player.checkFirst && Lanes.Trouble == PathTrouble.None;
+        if (++step % (quiet ? QuietReplanSteps : ReplanSteps) == 0 || float.IsNaN(Lanes.Target))
         {
             Lanes.ClimbCost = ClimbCost(PlayerprefSave.IdMap());
             // Calm steering first: a runner that swerves across the course at full stick leaves the
