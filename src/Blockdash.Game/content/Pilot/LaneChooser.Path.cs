@@ -126,6 +126,10 @@ public sealed partial class LaneChooser
         var slowed = runner.SlowedBy;
         var groundTop = view.Read(x, z, out var before);
         var grounded = float.IsFinite(groundTop) && MathF.Abs(feet - groundTop) < 0.04f && vy < 0.5f;
+        if (!grounded && !(feet - groundTop < CourseView.ObstacleReach))
+        {
+            before = CellThings.None;
+        }
         var lastGround = grounded ? groundTop
             : float.IsFinite(runner.GroundY) ? runner.GroundY
             : float.IsFinite(groundTop) ? MathF.Min(feet, groundTop) : feet;
@@ -313,9 +317,11 @@ public sealed partial class LaneChooser
             {
                 cost += NearObstacleCost * w;
             }
-            var entered = what & ~before;
-            before = what;
-            if (!low || entered == CellThings.None)
+            // A volume is entered when the runner comes low enough to be in it, not when it passes over it.
+            var inside = low ? what : CellThings.None;
+            var entered = inside & ~before;
+            before = inside;
+            if (entered == CellThings.None)
             {
                 continue;
             }

@@ -81,7 +81,7 @@ public sealed partial class LaneChooser
         var coarse = best;
         Try(runner, coarse - (LaneStep / 2f), ref best, ref bestCost, ref bestOutcome);
         Try(runner, coarse + (LaneStep / 2f), ref best, ref bestCost, ref bestOutcome);
-        if (bestOutcome.Trouble != PathTrouble.None && TwoSteps(runner, bestCost, out var firstLane, out var twoCost, out var twoOutcome))
+        if (bestOutcome.Trouble != PathTrouble.None && TwoSteps(runner, bestCost, out var firstLane, out _, out _, out var twoCost, out var twoOutcome))
         {
             // Only a first lane for a while, then another, gets through (along a wall run and off
             // it, round a wall and back onto a narrower roof): steer for the first one now.
@@ -143,13 +143,15 @@ public sealed partial class LaneChooser
     /// through where every single lane (<paramref name="single"/>) meets trouble; the first lane is
     /// in <paramref name="first"/>.
     /// </summary>
-    private bool TwoSteps(in RunnerState runner, float single, out float first, out float cost, out PathOutcome outcome)
+    private bool TwoSteps(in RunnerState runner, float single, out float first, out float second, out float firstFor, out float cost, out PathOutcome outcome)
     {
         var x0 = runner.Position.X;
         var origin = MathF.Round(x0 / LaneStep) * LaneStep;
         cost = float.MaxValue;
         outcome = default;
         first = x0;
+        second = x0;
+        firstFor = 0f;
         for (var f = 0; f <= FirstSteps; f++)
         {
             var lane0 = f == 0 ? x0 : latest[f - 1].Lane;
@@ -174,11 +176,18 @@ public sealed partial class LaneChooser
                         cost = c;
                         outcome = o;
                         first = lane0;
+                        second = lane;
+                        firstFor = hold;
                     }
                 }
             }
+            // Holding the runner's own line is the first choice; the other first steps only where it fails.
+            if (outcome.Trouble == PathTrouble.None && cost < single - SwitchMargin)
+            {
+                return true;
+            }
         }
-        return outcome.Trouble == PathTrouble.None && cost < single - SwitchMargin;
+        return false;
     }
 
     /// <summary>Keeps the single lanes whose trouble comes latest, for the first steps of two-step plans.</summary>
