@@ -202,7 +202,13 @@ public sealed partial class LaneChooser
                     }
                     else if (!float.IsFinite(view.Top(x - EdgeAside, z + EdgeAsideAhead)) || !float.IsFinite(view.Top(x + EdgeAside, z + EdgeAsideAhead)))
                     {
-                        // A side ray finds no roof: a hop on the spot, and the edge is close.
+                        // A side ray finds no roof: a hop on the spot, and the edge is close. Whether
+                        // the hop comes is a matter of hundredths, so it is not counted on to carry
+                        // the runner over a wall just ahead.
+                        if (WallAhead(view, x, z, feet, HopReach))
+                        {
+                            return Stop(PathTrouble.Climb, ClimbCost * w, t, cost);
+                        }
                         grounded = false;
                         vy = runner.Jump;
                         cost += EdgeHopCost * w;
@@ -449,6 +455,27 @@ public sealed partial class LaneChooser
             wall = right;
         }
         return wall;
+    }
+
+    /// <summary>How far ahead a hop that does not come would leave the runner facing a wall.</summary>
+    private const float HopReach = 1.6f;
+
+    /// <summary>A wall face rising before the runner within <paramref name="reach"/> ahead of it.</summary>
+    private static bool WallAhead(CourseView view, float x, float z, float feet, float reach)
+    {
+        for (var d = StepLength; d <= reach; d += StepLength)
+        {
+            var top = view.Top(x, z + d);
+            if (float.IsFinite(top) && top > feet + StepUp)
+            {
+                return true;
+            }
+            if (!float.IsFinite(top))
+            {
+                return false;
+            }
+        }
+        return false;
     }
 
     /// <summary>How high the obstacles under the capsule's width reach.</summary>

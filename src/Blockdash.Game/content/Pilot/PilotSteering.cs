@@ -101,6 +101,8 @@ public sealed class PilotSteering
             var at = player.Transform.Position;
             Lanes.Scar(at.X, at.Z);
             crashedAt = now;
+            // Back at the checkpoint, the rivals that ran on are about: hold the line a while.
+            steadyUntil = now + PlayerController.RespawnDelay + SteadySeconds;
         }
         wasLive = player._isLive;
         if (player._isLive && !player.checkFirst && !player.leoTuong)
@@ -113,10 +115,10 @@ public sealed class PilotSteering
             return 0f;
         }
         var forward = player.speed + player.tempPower + player.tempReduce;
-        if (forward < lastForward - 0.05f)
+        if (forward < lastForward - 0.05f || player.reduceVelocity || player.wallRunLeft || player.wallRunRight)
         {
-            // The runner has slowed down (a vault, a landing after a launch, the booster's end):
-            // a rival just behind it is closing in now, so hold the line a while.
+            // The runner has slowed down (a vault, a long jump, a wall run's drag, a landing after a
+            // launch, the booster's end): a rival just behind it is closing in now, so hold the line a while.
             steadyUntil = now + SteadySeconds;
         }
         lastForward = forward;
