@@ -44,7 +44,7 @@ public sealed class PilotSteering
     public const float CalmSteer = 0.5f;
 
     /// <summary>After a slowdown the line is held this long unless trouble lies ahead.</summary>
-    public const float SteadySeconds = 1.5f;
+    public const float SteadySeconds = 2.5f;
 
     /// <summary>Once the course has asked for full stick, it is kept this long.</summary>
     public const float HurrySeconds = 1.5f;
