@@ -28,6 +28,7 @@ public sealed class AutoPilot : Behaviour
 
 
     private PilotSteering? steering;
+
     private int sceneLoads = -1;
     private double sceneStart;
     private double runStart = double.NaN;

@@ -23,13 +23,15 @@ public sealed class CourseView
     /// <summary>Columns reach this many cells to either side of the course's middle line.</summary>
     public const int HalfColumns = 256;
 
-    /// <summary>Rows remembered: more than the look-ahead plus a block behind for respawns.</summary>
+    /// <summary>Rows remembered (a power of two): more than the look-ahead plus a block behind for respawns.</summary>
     public const int Rows = 256;
 
     /// <summary>How high above a cell's top a runner is low enough to run into what stands there.</summary>
     public const float ObstacleReach = 0.3f;
 
     private const int Columns = (2 * HalfColumns) + 1;
+    private const float PerCellWidth = 1f / CellWidth;
+    private const float PerCellLength = 1f / CellLength;
     private const float RayTop = 3f;
     private const float RayLength = 5f;
     private const float HardRadius = 0.06f;
@@ -126,14 +128,14 @@ public sealed class CourseView
 
     private bool Cell(float x, float z, out int index)
     {
-        var c = (int)MathF.Round(x / CellWidth) + HalfColumns;
-        var r = (int)MathF.Round(z / CellLength);
+        var c = (int)MathF.Round(x * PerCellWidth) + HalfColumns;
         index = 0;
         if (c < 0 || c >= Columns || !float.IsFinite(z))
         {
             return false;
         }
-        var slot = ((r % Rows) + Rows) % Rows;
+        var r = (int)MathF.Round(z * PerCellLength);
+        var slot = r & (Rows - 1);
         if (rowIndex[slot] != r)
         {
             rowIndex[slot] = r;
@@ -152,7 +154,8 @@ public sealed class CourseView
         var ground = physics.Raycast(new Vector3(x, RayTop, z), -Vector3.UnitY, RayLength, CourseLayers.GroundMask, out var hit, QueryTriggers.Ignore);
         var y = ground ? hit.Point.Y : 0f;
         top[index] = ground ? y : float.NaN;
-        dropTop[index] = physics.Raycast(new Vector3(x, RayTop, z), -Vector3.UnitY, RayLength + DropLook, 1 << CourseLayers.Drop, out var drop, QueryTriggers.Ignore) ? drop.Point.Y : float.NaN;
+        // A drop matters only where there is no roof to stand on.
+        dropTop[index] = !ground && physics.Raycast(new Vector3(x, RayTop, z), -Vector3.UnitY, RayLength + DropLook, 1 << CourseLayers.Drop, out var drop, QueryTriggers.Ignore) ? drop.Point.Y : float.NaN;
         // Walls beside the cell, measured exactly: whether a runner's side probes touch one is a
         // matter of a few hundredths.
         var mid = new Vector3(x, y + WallHeight, z);

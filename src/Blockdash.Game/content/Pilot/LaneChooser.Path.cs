@@ -9,13 +9,20 @@ public sealed partial class LaneChooser
     /// <summary>The runner's half height: its origin above its soles.</summary>
     public const float HalfHeight = 0.15f;
 
-    /// <summary>The path is followed in steps of this much forward travel.</summary>
+    /// <summary>The path is followed in steps of this much forward travel, and twice that beyond <see cref="FineReach"/>.</summary>
     public const float StepLength = 0.1f;
+
+    public const float FarStepLength = 0.2f;
+
+    public const float FineReach = 3.5f;
 
     public const float OfficerCost = 3000f;
     public const float CrashCost = 600f;
     public const float NearObstacleCost = 6f;
     public const float NearEdgeCost = 2f;
+
+    /// <summary>Running within <see cref="OffEdge"/> of a roof's edge, per step.</summary>
+    public const float OffEdgeCost = 0.6f;
     public const float EdgeHopCost = 6f;
 
     /// <summary>A wall run: what carries the runner over a long gap, and a risk wherever a plain jump would do.</summary>
@@ -97,11 +104,16 @@ public sealed partial class LaneChooser
 
     private const float NearEdge = 0.22f;
 
+    private const float OffEdge = 0.8f;
+
     /// <summary>An officer reaches a runner whose soles are less than this over its own.</summary>
     private const float OfficerHeight = 0.15f;
 
 
-    private PathOutcome Follow(in RunnerState runner, float lane)
+    private PathOutcome Follow(in RunnerState runner, float lane) => Follow(runner, lane, lane, 0f);
+
+    /// <summary>Steering for <paramref name="first"/> for <paramref name="firstSeconds"/>, then for <paramref name="lane"/>.</summary>
+    private PathOutcome Follow(in RunnerState runner, float first, float lane, float firstSeconds)
     {
         var view = View;
         var x = runner.Position.X;
@@ -114,27 +126,35 @@ public sealed partial class LaneChooser
         var slowed = runner.SlowedBy;
         var groundTop = view.Read(x, z, out var before);
         var grounded = float.IsFinite(groundTop) && MathF.Abs(feet - groundTop) < 0.04f && vy < 0.5f;
+        if (!grounded && !(feet - groundTop < CourseView.ObstacleReach))
+        {
+            before = CellThings.None;
+        }
         var lastGround = grounded ? groundTop
             : float.IsFinite(runner.GroundY) ? runner.GroundY
             : float.IsFinite(groundTop) ? MathF.Min(feet, groundTop) : feet;
         var wallRun = false;
         var scarred = false;
         var landed = false;
+        var rivalAt = -1f;
         var busy = runner.ActionLeft;
         var doubted = false;
         var t = 0f;
         var cost = 0f;
+        var start = z;
         var end = z + MathF.Max(HorizonDistance, HorizonSeconds * v);
         // A flight under way at the horizon is followed to its end: where it comes down decides it.
         var limit = end + FlightOverrun;
         while (z < end || (!grounded && z < limit))
         {
             var speed = MathF.Max(wallRun ? v * WallRunHold : v, 0.3f);
-            var dt = StepLength / speed;
+            // Near the runner every cell is stepped on; further ahead, where the next looks will
+            // see it again closer up, every other one.
+            var dt = (z - start < FineReach || !grounded ? StepLength : FarStepLength) / speed;
             t += dt;
             var w = 1f / (1f + (0.3f * t));
             var reach = runner.Steer * dt;
-            var dx = Math.Clamp(lane - x, -reach, reach);
+            var dx = Math.Clamp((t < firstSeconds ? first : lane) - x, -reach, reach);
             x += dx;
             z += speed * dt;
             // The roof under the capsule's middle holds it up; its front meets walls, obstacles and volumes first.
@@ -182,7 +202,13 @@ public sealed partial class LaneChooser
                     }
                     else if (!float.IsFinite(view.Top(x - EdgeAside, z + EdgeAsideAhead)) || !float.IsFinite(view.Top(x + EdgeAside, z + EdgeAsideAhead)))
                     {
-                        // A side ray finds no roof: a hop on the spot, and the edge is close.
+                        // A side ray finds no roof: a hop on the spot, and the edge is close. Whether
+                        // the hop comes is a matter of hundredths, so it is not counted on to carry
+                        // the runner over a wall just ahead.
+                        if (WallAhead(view, x, z, feet, HopReach))
+                        {
+                            return Stop(PathTrouble.Climb, ClimbCost * w, t, cost);
+                        }
                         grounded = false;
                         vy = runner.Jump;
                         cost += EdgeHopCost * w;
@@ -190,6 +216,12 @@ public sealed partial class LaneChooser
                     else if (!float.IsFinite(view.Top(x - NearEdge, z)) || !float.IsFinite(view.Top(x + NearEdge, z)))
                     {
                         cost += NearEdgeCost * w;
+                    }
+                    else if (!float.IsFinite(view.Top(x - OffEdge, z)) || !float.IsFinite(view.Top(x + OffEdge, z)))
+                    {
+                        // Well inside the roof is better: the rivals running beside the runner keep
+                        // to the roof too, rather than hopping along its edge.
+                        cost += OffEdgeCost * w;
                     }
                 }
             }
@@ -266,6 +298,10 @@ public sealed partial class LaneChooser
             {
                 landed = true;
                 cost += RivalLandingCost * w;
+                if (rivalAt < 0f)
+                {
+                    rivalAt = t;
+                }
             }
             if (!scarred && NearScar(x, z))
             {
@@ -287,15 +323,19 @@ public sealed partial class LaneChooser
             {
                 cost += NearObstacleCost * w;
             }
-            var entered = what & ~before;
-            before = what;
-            if (!low || entered == CellThings.None)
+            // A volume is entered when the runner comes low enough to be in it, not when it passes over it.
+            var inside = low ? what : CellThings.None;
+            var entered = inside & ~before;
+            before = inside;
+            if (entered == CellThings.None)
             {
                 continue;
             }
             if ((entered & CellThings.Finish) != 0)
             {
-                return new PathOutcome(cost - FinishValue, PathTrouble.None, t, Finished: true);
+                return rivalAt >= 0f
+                    ? new PathOutcome(cost - FinishValue, PathTrouble.RivalLanding, rivalAt, Finished: true)
+                    : new PathOutcome(cost - FinishValue, PathTrouble.None, t, Finished: true);
             }
             if ((entered & CellThings.Springboard) != 0)
             {
@@ -337,7 +377,7 @@ public sealed partial class LaneChooser
                 vy = runner.Jump;
             }
         }
-        return new PathOutcome(cost, PathTrouble.None, 0f);
+        return rivalAt >= 0f ? new PathOutcome(cost, PathTrouble.RivalLanding, rivalAt) : new PathOutcome(cost, PathTrouble.None, 0f);
     }
 
     /// <summary>A wall scrapes the capsule's side, or (in the air) lies just about where the side probes reach.</summary>
@@ -415,6 +455,27 @@ public sealed partial class LaneChooser
             wall = right;
         }
         return wall;
+    }
+
+    /// <summary>How far ahead a hop that does not come would leave the runner facing a wall.</summary>
+    private const float HopReach = 1.6f;
+
+    /// <summary>A wall face rising before the runner within <paramref name="reach"/> ahead of it.</summary>
+    private static bool WallAhead(CourseView view, float x, float z, float feet, float reach)
+    {
+        for (var d = StepLength; d <= reach; d += StepLength)
+        {
+            var top = view.Top(x, z + d);
+            if (float.IsFinite(top) && top > feet + StepUp)
+            {
+                return true;
+            }
+            if (!float.IsFinite(top))
+            {
+                return false;
+            }
+        }
+        return false;
     }
 
     /// <summary>How high the obstacles under the capsule's width reach.</summary>

@@ -32,6 +32,7 @@ public sealed partial class LaneChooser
     public const float SideCost = 1.5f;
 
     private readonly (float X, float Z)[] scars = new (float X, float Z)[16];
+    private readonly (float Lane, float At)[] latest = new (float Lane, float At)[FirstSteps];
     private int scarCount;
 
     public LaneChooser(PhysicsWorld physics)
@@ -54,6 +55,12 @@ public sealed partial class LaneChooser
     /// <summary>The kind of that trouble.</summary>
     public PathTrouble Trouble { get; private set; }
 
+    /// <summary>Right after the runner has slowed down, rivals close behind it catch up: the line is changed only for trouble.</summary>
+    public const float SteadyMargin = 200f;
+
+    /// <summary>Hold the line unless trouble lies ahead on it (set by the pilot after a slowdown).</summary>
+    public bool Steady { get; set; }
+
     /// <summary>What a climb costs: set from the level, since every climb raises the danger more later on.</summary>
     public float ClimbCost { get; set; } = 400f;
 
@@ -66,6 +73,7 @@ public sealed partial class LaneChooser
         var bestOutcome = default(PathOutcome);
         // Lanes on the course's own grid, a tenth apart, then the halves beside the best of them.
         var origin = MathF.Round(x0 / LaneStep) * LaneStep;
+        Array.Fill(latest, (float.NaN, 0f));
         for (var k = -LanesEachSide; k <= LanesEachSide; k++)
         {
             Try(runner, origin + (k * LaneStep), ref best, ref bestCost, ref bestOutcome);
@@ -73,11 +81,19 @@ public sealed partial class LaneChooser
         var coarse = best;
         Try(runner, coarse - (LaneStep / 2f), ref best, ref bestCost, ref bestOutcome);
         Try(runner, coarse + (LaneStep / 2f), ref best, ref bestCost, ref bestOutcome);
+        if (bestOutcome.Trouble != PathTrouble.None && TwoSteps(runner, bestCost, out var firstLane, out _, out _, out var twoCost, out var twoOutcome))
+        {
+            // Only a first lane for a while, then another, gets through (along a wall run and off
+            // it, round a wall and back onto a narrower roof): steer for the first one now.
+            Target = firstLane;
+            Remember(twoCost, twoOutcome);
+            return Target;
+        }
         if (!float.IsNaN(Target))
         {
             var kept = Follow(runner, Target);
             var keepCost = kept.Cost + (MathF.Abs(Target - x0) * SideCost);
-            if (keepCost <= bestCost + SwitchMargin)
+            if (keepCost <= bestCost + (Steady ? SteadyMargin : SwitchMargin))
             {
                 Remember(keepCost, kept);
                 return Target;
@@ -89,8 +105,8 @@ public sealed partial class LaneChooser
     }
 
     /// <summary>
-    /// What the best lane would cost the runner in the state given (one with the booster fired, say),
-    /// and the worst it would still meet; the lane steered for is left as it is.
+    /// What the best lane (of every other one) would cost the runner in the state given (one with
+    /// the booster fired, say), and the worst it would still meet; the lane steered for is left as it is.
     /// </summary>
     public float BestCost(in RunnerState runner, out PathTrouble trouble)
     {
@@ -99,7 +115,7 @@ public sealed partial class LaneChooser
         var bestCost = float.MaxValue;
         var bestOutcome = default(PathOutcome);
         var origin = MathF.Round(x0 / LaneStep) * LaneStep;
-        for (var k = -LanesEachSide; k <= LanesEachSide; k++)
+        for (var k = -LanesEachSide; k <= LanesEachSide; k += 2)
         {
             Try(runner, origin + (k * LaneStep), ref best, ref bestCost, ref bestOutcome);
         }
@@ -115,9 +131,90 @@ public sealed partial class LaneChooser
         return outcome.Cost + (MathF.Abs(lane - runner.Position.X) * SideCost);
     }
 
+    /// <summary>Seconds the first lane of a two-step plan is steered for, tried when no single lane gets through.</summary>
+    private static readonly float[] Holds = [0.4f, 0.8f, 1.2f, 1.6f, 2.0f, 2.4f];
+
+    /// <summary>How many of the single lanes that keep out of trouble longest are tried as first steps.</summary>
+    private const int FirstSteps = 3;
+
+    /// <summary>
+    /// Plans in two steps: steer for a first lane a while (the runner's own line, or one of the
+    /// single lanes that stay out of trouble longest), then for a second. True when one of them gets
+    /// through where every single lane (<paramref name="single"/>) meets trouble; the first lane is
+    /// in <paramref name="first"/>.
+    /// </summary>
+    private bool TwoSteps(in RunnerState runner, float single, out float first, out float second, out float firstFor, out float cost, out PathOutcome outcome)
+    {
+        var x0 = runner.Position.X;
+        var origin = MathF.Round(x0 / LaneStep) * LaneStep;
+        cost = float.MaxValue;
+        outcome = default;
+        first = x0;
+        second = x0;
+        firstFor = 0f;
+        for (var f = 0; f <= FirstSteps; f++)
+        {
+            var lane0 = f == 0 ? x0 : latest[f - 1].Lane;
+            var until = f == 0 ? float.PositiveInfinity : latest[f - 1].At;
+            if (float.IsNaN(lane0))
+            {
+                continue;
+            }
+            foreach (var hold in Holds)
+            {
+                if (hold >= until)
+                {
+                    break;
+                }
+                for (var k = -LanesEachSide; k <= LanesEachSide; k += 2)
+                {
+                    var lane = origin + (k * LaneStep);
+                    var o = Follow(runner, lane0, lane, hold);
+                    var c = o.Cost + ((MathF.Abs(lane0 - x0) + MathF.Abs(lane - lane0)) * SideCost);
+                    if (c < cost)
+                    {
+                        cost = c;
+                        outcome = o;
+                        first = lane0;
+                        second = lane;
+                        firstFor = hold;
+                    }
+                }
+            }
+            // Holding the runner's own line is the first choice; the other first steps only where it fails.
+            if (outcome.Trouble == PathTrouble.None && cost < single - SwitchMargin)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Keeps the single lanes whose trouble comes latest, for the first steps of two-step plans.</summary>
+    private void NoteLatest(float lane, in PathOutcome outcome)
+    {
+        if (outcome.Trouble == PathTrouble.None)
+        {
+            return;
+        }
+        for (var i = 0; i < FirstSteps; i++)
+        {
+            if (float.IsNaN(latest[i].Lane) || outcome.TroubleAt > latest[i].At)
+            {
+                for (var j = FirstSteps - 1; j > i; j--)
+                {
+                    latest[j] = latest[j - 1];
+                }
+                latest[i] = (lane, outcome.TroubleAt);
+                return;
+            }
+        }
+    }
+
     private void Try(in RunnerState runner, float lane, ref float best, ref float bestCost, ref PathOutcome bestOutcome)
     {
         var outcome = Follow(runner, lane);
+        NoteLatest(lane, outcome);
         var cost = outcome.Cost + (MathF.Abs(lane - runner.Position.X) * SideCost);
         if (cost < bestCost)
         {

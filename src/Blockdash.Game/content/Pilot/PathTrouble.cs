@@ -16,4 +16,7 @@ public enum PathTrouble
 
     /// <summary>A standing officer's ring.</summary>
     Officer,
+
+    /// <summary>Where a rival's guided jump comes down, right in front of it.</summary>
+    RivalLanding,
 }

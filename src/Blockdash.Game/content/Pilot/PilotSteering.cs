@@ -19,6 +19,8 @@ public sealed class PilotSteering
     /// <summary>The course ahead is read again every this many physics steps (a tenth of a second).</summary>
     public const int ReplanSteps = 5;
 
+    public const int QuietReplanSteps = 10;
+
     /// <summary>
     /// Closer than this to the finish the booster is a sprint that no rival can answer; further
     /// off (up to <see cref="LateBoost"/>) it is kept: the rivals it leaves behind come back faster
@@ -36,16 +38,21 @@ public sealed class PilotSteering
 
 
     /// <summary>The booster's effect on the course ahead is weighed this often.</summary>
-    public const float BoostCheckSeconds = 0.25f;
+    public const float BoostCheckSeconds = 0.5f;
 
     /// <summary>The share of the stick's reach used where the course leaves time for it.</summary>
     public const float CalmSteer = 0.5f;
+
+    /// <summary>After a slowdown the line is held this long unless trouble lies ahead.</summary>
+    public const float SteadySeconds = 2.5f;
 
     /// <summary>Once the course has asked for full stick, it is kept this long.</summary>
     public const float HurrySeconds = 1.5f;
 
     private int step;
     private double hurryUntil = double.NegativeInfinity;
+    private double steadyUntil = double.NegativeInfinity;
+    private float lastForward;
     private double boostedAt = double.NaN;
     private bool wasBoosted;
     private float groundY = float.NaN;
@@ -76,6 +83,8 @@ public sealed class PilotSteering
         boostCheckedAt = double.NegativeInfinity;
         crashedAt = double.NegativeInfinity;
         hurryUntil = double.NegativeInfinity;
+        steadyUntil = double.NegativeInfinity;
+        lastForward = 0f;
     }
 
     /// <summary>The stick's axis for this physics step, at game time <paramref name="now"/>.</summary>
@@ -92,6 +101,8 @@ public sealed class PilotSteering
             var at = player.Transform.Position;
             Lanes.Scar(at.X, at.Z);
             crashedAt = now;
+            // Back at the checkpoint, the rivals that ran on are about: hold the line a while.
+            steadyUntil = now + PlayerController.RespawnDelay + SteadySeconds;
         }
         wasLive = player._isLive;
         if (player._isLive && !player.checkFirst && !player.leoTuong)
@@ -103,7 +114,18 @@ public sealed class PilotSteering
             Lanes.Reset();
             return 0f;
         }
-        if (++step % ReplanSteps == 0 || float.IsNaN(Lanes.Target))
+        var forward = player.speed + player.tempPower + player.tempReduce;
+        if (forward < lastForward - 0.05f || player.reduceVelocity || player.wallRunLeft || player.wallRunRight)
+        {
+            // The runner has slowed down (a vault, a long jump, a wall run's drag, a landing after a
+            // launch, the booster's end): a rival just behind it is closing in now, so hold the line a while.
+            steadyUntil = now + SteadySeconds;
+        }
+        lastForward = forward;
+        Lanes.Steady = now < steadyUntil;
+        // A calm run on the ground with nothing ahead is looked at half as often.
+        var quiet = now >= hurryUntil && !player.checkFirst && Lanes.Trouble == PathTrouble.None;
+        if (++step % (quiet ? QuietReplanSteps : ReplanSteps) == 0 || float.IsNaN(Lanes.Target))
         {
             Lanes.ClimbCost = ClimbCost(PlayerprefSave.IdMap());
             // Calm steering first: a runner that swerves across the course at full stick leaves the

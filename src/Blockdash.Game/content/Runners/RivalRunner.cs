@@ -30,7 +30,7 @@ public static class RivalRunner
         model.Model.AddComponent(new AIResetStatus { anim = model.Animator });
 
         var body = runner.AddComponent(new Rigidbody { FreezeRotation = true, Mass = 1f });
-        var capsule = runner.AddComponent(new CapsuleCollider { Radius = RunnerBody.CapsuleRadius, Height = RunnerBody.CapsuleHeight, Friction = RunnerBody.CapsuleFriction });
+        var capsule = runner.AddComponent(new CapsuleCollider { Radius = RunnerBody.CapsuleRadius, Height = RunnerBody.CapsuleHeight });
         var shadow = RunnerShadow.Build(world, runner.Transform);
         var labels = RunnerLabels.Build(world, runner.Transform);
         var rival = runner.AddComponent(new AIController
