@@ -54,12 +54,9 @@ public sealed class CourseView
 
     private readonly PhysicsWorld physics;
     private readonly int[] rowIndex = new int[Rows];
-    private readonly float[] top = new float[Rows * Columns];
-    private readonly CellThings[] things = new CellThings[Rows * Columns];
-    private readonly float[] obstacleTop = new float[Rows * Columns];
-    private readonly float[] dropTop = new float[Rows * Columns];
-    private readonly float[] wallLeft = new float[Rows * Columns];
-    private readonly float[] wallRight = new float[Rows * Columns];
+
+    // Column by column: a lane followed along the course reads one cell after the next in memory.
+    private readonly Seen[] cells = new Seen[Rows * Columns];
     private readonly List<Collider> found = [];
     private readonly List<SceneObject> guidedJumps = [];
     private readonly List<Vector3> landings = [];
@@ -83,11 +80,11 @@ public sealed class CourseView
         guidedJumps.Clear();
         landings.Clear();
         Array.Fill(rowIndex, int.MinValue);
-        Array.Fill(things, CellThings.Unknown);
+        Array.Fill(cells, new Seen { Things = CellThings.Unknown });
     }
 
     /// <summary>The top of the ground under the cell at (x, z), or NaN over a drop.</summary>
-    public float Top(float x, float z) => Cell(x, z, out var i) ? top[i] : float.NaN;
+    public float Top(float x, float z) => Cell(x, z, out var i) ? cells[i].Top : float.NaN;
 
     /// <summary>
     /// How far from <paramref name="x"/> the nearest wall face stands on the left and on the right,
@@ -100,31 +97,33 @@ public sealed class CourseView
             left = right = float.PositiveInfinity;
             return;
         }
-        var off = x - (MathF.Round(x / CellWidth) * CellWidth);
-        left = wallLeft[i] + off;
-        right = wallRight[i] - off;
+        ref readonly var cell = ref cells[i];
+        var off = x - (MathF.Round(x * PerCellWidth) * CellWidth);
+        left = cell.WallLeft + off;
+        right = cell.WallRight - off;
     }
 
     /// <summary>What stands in the cell at (x, z).</summary>
-    public CellThings Things(float x, float z) => Cell(x, z, out var i) ? things[i] : CellThings.None;
+    public CellThings Things(float x, float z) => Cell(x, z, out var i) ? cells[i].Things : CellThings.None;
 
     /// <summary>Both at once, for the path simulation.</summary>
     public float Read(float x, float z, out CellThings what)
     {
         if (Cell(x, z, out var i))
         {
-            what = things[i];
-            return top[i];
+            ref readonly var cell = ref cells[i];
+            what = cell.Things;
+            return cell.Top;
         }
         what = CellThings.None;
         return float.NaN;
     }
 
     /// <summary>The top of the drop under the cell (where a falling runner crashes), or NaN when none is in sight.</summary>
-    public float Drop(float x, float z) => Cell(x, z, out var i) ? dropTop[i] : float.NaN;
+    public float Drop(float x, float z) => Cell(x, z, out var i) ? cells[i].Drop : float.NaN;
 
     /// <summary>How high the solid obstacles in the cell reach, over the cell's top; 0 without any.</summary>
-    public float ObstacleHeight(float x, float z) => Cell(x, z, out var i) ? obstacleTop[i] : 0f;
+    public float ObstacleHeight(float x, float z) => Cell(x, z, out var i) ? cells[i].ObstacleTop : 0f;
 
     private bool Cell(float x, float z, out int index)
     {
@@ -139,10 +138,13 @@ public sealed class CourseView
         if (rowIndex[slot] != r)
         {
             rowIndex[slot] = r;
-            Array.Fill(things, CellThings.Unknown, slot * Columns, Columns);
+            for (var i = slot; i < cells.Length; i += Rows)
+            {
+                cells[i].Things = CellThings.Unknown;
+            }
         }
-        index = (slot * Columns) + c;
-        if (things[index] == CellThings.Unknown)
+        index = (c * Rows) + slot;
+        if (cells[index].Things == CellThings.Unknown)
         {
             Look(index, (c - HalfColumns) * CellWidth, r * CellLength);
         }
@@ -153,14 +155,15 @@ public sealed class CourseView
     {
         var ground = physics.Raycast(new Vector3(x, RayTop, z), -Vector3.UnitY, RayLength, CourseLayers.GroundMask, out var hit, QueryTriggers.Ignore);
         var y = ground ? hit.Point.Y : 0f;
-        top[index] = ground ? y : float.NaN;
+        ref var cell = ref cells[index];
+        cell.Top = ground ? y : float.NaN;
         // A drop matters only where there is no roof to stand on.
-        dropTop[index] = !ground && physics.Raycast(new Vector3(x, RayTop, z), -Vector3.UnitY, RayLength + DropLook, 1 << CourseLayers.Drop, out var drop, QueryTriggers.Ignore) ? drop.Point.Y : float.NaN;
+        cell.Drop = !ground && physics.Raycast(new Vector3(x, RayTop, z), -Vector3.UnitY, RayLength + DropLook, 1 << CourseLayers.Drop, out var drop, QueryTriggers.Ignore) ? drop.Point.Y : float.NaN;
         // Walls beside the cell, measured exactly: whether a runner's side probes touch one is a
         // matter of a few hundredths.
         var mid = new Vector3(x, y + WallHeight, z);
-        wallLeft[index] = physics.Raycast(mid, -Vector3.UnitX, WallLook, CourseLayers.GroundMask, out var l, QueryTriggers.Ignore) ? l.Distance : float.PositiveInfinity;
-        wallRight[index] = physics.Raycast(mid, Vector3.UnitX, WallLook, CourseLayers.GroundMask, out var r, QueryTriggers.Ignore) ? r.Distance : float.PositiveInfinity;
+        cell.WallLeft = physics.Raycast(mid, -Vector3.UnitX, WallLook, CourseLayers.GroundMask, out var l, QueryTriggers.Ignore) ? l.Distance : float.PositiveInfinity;
+        cell.WallRight = physics.Raycast(mid, Vector3.UnitX, WallLook, CourseLayers.GroundMask, out var r, QueryTriggers.Ignore) ? r.Distance : float.PositiveInfinity;
         var what = CellThings.None;
         var probe = new Vector3(x, y + ProbeHeight, z);
         physics.OverlapSphere(probe, SoftRadius, found, ThingsMask);
@@ -178,12 +181,12 @@ public sealed class CourseView
             }
             what |= kind;
         }
-        obstacleTop[index] = height;
+        cell.ObstacleTop = height;
         if ((what & (CellThings.Obstacle | CellThings.Officer)) != 0)
         {
             what &= ~CellThings.NearObstacle;
         }
-        things[index] = what;
+        cell.Things = what;
     }
 
     private void Landings(SceneObject volume)
@@ -243,4 +246,15 @@ public sealed class CourseView
         CourseTags.Win => CellThings.Finish,
         _ => CellThings.None,
     };
+
+    /// <summary>One cell as seen: its top, the drop under it, the obstacles' height, the walls beside it and what stands in it.</summary>
+    private struct Seen
+    {
+        public float Top;
+        public float Drop;
+        public float ObstacleTop;
+        public float WallLeft;
+        public float WallRight;
+        public CellThings Things;
+    }
 }

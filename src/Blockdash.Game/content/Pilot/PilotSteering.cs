@@ -175,16 +175,21 @@ public sealed class PilotSteering
         boostCheckedAt = now;
         var plain = StateOf(player, now);
         var boosted = plain with { Forward = plain.Forward + player.speed_Booster, BoostLeft = player.time_Booster, BoostSpeed = player.speed_Booster };
-        var without = Lanes.BestCost(plain, out var trouble);
-        var with = Lanes.BestCost(boosted, out var boostedTrouble);
         var sprint = finishIn <= SprintDistance;
         var late = !sprint && finishIn < LateBoost;
+        var wanted = sprint || (!late && now - crashedAt < CrashBoostWindow);
+        var without = Lanes.BestCost(plain, out var trouble);
+        // The run at the booster's speed is followed only where its answer can make a difference.
+        if (!wanted && trouble != PathTrouble.Obstacle)
+        {
+            return false;
+        }
+        var with = Lanes.BestCost(boosted, out var boostedTrouble);
         // An obstacle that every lane runs into: the booster smashes it.
         if (trouble == PathTrouble.Obstacle && boostedTrouble == PathTrouble.None && with < without - BoostGain)
         {
             return true;
         }
-        var wanted = sprint || (!late && now - crashedAt < CrashBoostWindow);
         return wanted && boostedTrouble == PathTrouble.None && with <= without + BoostGain;
     }
 
