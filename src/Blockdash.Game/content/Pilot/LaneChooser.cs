@@ -33,6 +33,8 @@ public sealed partial class LaneChooser
 
     private readonly (float X, float Z)[] scars = new (float X, float Z)[16];
     private readonly (float Lane, float At)[] latest = new (float Lane, float At)[FirstSteps];
+    private readonly float[] lanes = new float[(2 * LanesEachSide) + 1];
+    private readonly PathOutcome[] outcomes = new PathOutcome[(2 * LanesEachSide) + 1];
     private int scarCount;
 
     public LaneChooser(PhysicsWorld physics)
@@ -72,11 +74,12 @@ public sealed partial class LaneChooser
         var bestCost = float.MaxValue;
         var bestOutcome = default(PathOutcome);
         // Lanes on the course's own grid, a tenth apart, then the halves beside the best of them.
-        var origin = MathF.Round(x0 / LaneStep) * LaneStep;
         Array.Fill(latest, (float.NaN, 0f));
-        for (var k = -LanesEachSide; k <= LanesEachSide; k++)
+        var n = Lanes(x0, 1);
+        Sweep(new Walk(this, runner), n);
+        for (var i = 0; i < n; i++)
         {
-            Try(runner, origin + (k * LaneStep), ref best, ref bestCost, ref bestOutcome);
+            Consider(x0, lanes[i], outcomes[i], ref best, ref bestCost, ref bestOutcome);
         }
         var coarse = best;
         Try(runner, coarse - (LaneStep / 2f), ref best, ref bestCost, ref bestOutcome);
@@ -114,10 +117,11 @@ public sealed partial class LaneChooser
         var best = x0;
         var bestCost = float.MaxValue;
         var bestOutcome = default(PathOutcome);
-        var origin = MathF.Round(x0 / LaneStep) * LaneStep;
-        for (var k = -LanesEachSide; k <= LanesEachSide; k += 2)
+        var n = Lanes(x0, 2);
+        Sweep(new Walk(this, runner), n);
+        for (var i = 0; i < n; i++)
         {
-            Try(runner, origin + (k * LaneStep), ref best, ref bestCost, ref bestOutcome);
+            Consider(x0, lanes[i], outcomes[i], ref best, ref bestCost, ref bestOutcome);
         }
         trouble = bestOutcome.Trouble;
         return bestCost;
@@ -146,7 +150,7 @@ public sealed partial class LaneChooser
     private bool TwoSteps(in RunnerState runner, float single, out float first, out float second, out float firstFor, out float cost, out PathOutcome outcome)
     {
         var x0 = runner.Position.X;
-        var origin = MathF.Round(x0 / LaneStep) * LaneStep;
+        var n = Lanes(x0, 2);
         cost = float.MaxValue;
         outcome = default;
         first = x0;
@@ -160,16 +164,33 @@ public sealed partial class LaneChooser
             {
                 continue;
             }
+            // The first lane is steered for up to the longest hold, once: each hold's second
+            // lanes branch off the same run.
+            var head = new Walk(this, runner);
+            var going = true;
             foreach (var hold in Holds)
             {
                 if (hold >= until)
                 {
                     break;
                 }
-                for (var k = -LanesEachSide; k <= LanesEachSide; k += 2)
+                head.SteerFirst(lane0, hold);
+                while (going && head.NextEnd() < hold)
                 {
-                    var lane = origin + (k * LaneStep);
-                    var o = Follow(runner, lane0, lane, hold);
+                    going = head.Step(lane0);
+                }
+                if (going)
+                {
+                    Sweep(head, n);
+                }
+                else
+                {
+                    Array.Fill(outcomes, head.Outcome, 0, n);
+                }
+                for (var i = 0; i < n; i++)
+                {
+                    var lane = lanes[i];
+                    var o = outcomes[i];
                     var c = o.Cost + ((MathF.Abs(lane0 - x0) + MathF.Abs(lane - lane0)) * SideCost);
                     if (c < cost)
                     {
@@ -211,11 +232,13 @@ public sealed partial class LaneChooser
         }
     }
 
-    private void Try(in RunnerState runner, float lane, ref float best, ref float bestCost, ref PathOutcome bestOutcome)
+    private void Try(in RunnerState runner, float lane, ref float best, ref float bestCost, ref PathOutcome bestOutcome) =>
+        Consider(runner.Position.X, lane, Follow(runner, lane), ref best, ref bestCost, ref bestOutcome);
+
+    private void Consider(float x0, float lane, in PathOutcome outcome, ref float best, ref float bestCost, ref PathOutcome bestOutcome)
     {
-        var outcome = Follow(runner, lane);
         NoteLatest(lane, outcome);
-        var cost = outcome.Cost + (MathF.Abs(lane - runner.Position.X) * SideCost);
+        var cost = outcome.Cost + (MathF.Abs(lane - x0) * SideCost);
         if (cost < bestCost)
         {
             bestCost = cost;
