@@ -34,4 +34,44 @@ public sealed class LaneChooserTests
 
         Assert.InRange(lanes.Target * side, 1.65f, 1.95f);
     }
+
+    /// <summary>
+    /// Lanes are followed together, sharing their first steps; what that gives for each lane must be
+    /// exactly what following it alone gives, on the ground, in the air and with the booster. A wall
+    /// across most of the roof leaves a way round only far to one side, so the best lane is one
+    /// reached late, after many shared steps.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0.14f, 0f, 0f)]
+    [InlineData(-1.4f, 0.14f, 0f, 0f)]
+    [InlineData(-0.3f, 0.14f, 0f, 1.5f)]
+    [InlineData(0.7f, 0.6f, 2.5f, 0f)]
+    public void Lanes_followed_together_cost_what_each_costs_alone(float x, float y, float rise, float boost)
+    {
+        var t = new GameTestWorld();
+        var course = new BoxCourse(t.World, "wall across");
+        course.Roof("roof", new Vector3(-2f, -0.4f, -4.5f), new Vector3(2f, 0f, 6f));
+        course.Wall("wall", new Vector3(-2f, 0f, 1.5f), new Vector3(1.1f, 0.6f, 1.9f));
+        course.Wall("billboard", new Vector3(1.95f, 0f, -2f), new Vector3(2.1f, 1.2f, 0.7f));
+        t.Loop.RunFrames(2);
+        var lanes = new LaneChooser(t.World.Physics);
+        var runner = new RunnerState(new Vector3(x, y, -3.4f), new Vector3(0f, rise, 0f), 1.6f + boost, 1f, BoostLeft: boost > 0f ? 1.2f : 0f, BoostSpeed: boost);
+
+        var together = lanes.BestCost(runner, out var togetherTrouble);
+
+        var alone = float.MaxValue;
+        var aloneTrouble = PathTrouble.None;
+        var origin = MathF.Round(x / LaneChooser.LaneStep) * LaneChooser.LaneStep;
+        for (var k = -LaneChooser.LanesEachSide; k <= LaneChooser.LanesEachSide; k += 2)
+        {
+            var cost = lanes.CostOf(runner, origin + (k * LaneChooser.LaneStep), out var trouble);
+            if (cost < alone)
+            {
+                alone = cost;
+                aloneTrouble = trouble;
+            }
+        }
+        Assert.Equal(alone, together);
+        Assert.Equal(aloneTrouble, togetherTrouble);
+    }
 }
