@@ -1,9 +1,5 @@
-using System.Numerics;
 using Blockdash.Game.Content.Course;
-using Blockdash.Game.Content.Runners;
-using Blockdash.Game.Core;
-using Blockdash.Game.Course;
-using Blockdash.Game.Runners;
+using Blockdash.Game.Tests.Content.Pilot;
 
 namespace Blockdash.Game.Tests.Course;
 
@@ -24,7 +20,7 @@ public sealed class BlockRunTests
         var failures = new List<string>();
         foreach (var block in content.AllBlocks)
         {
-            var passing = Lanes.FirstOrDefault(lane => RunsClean(content, block, lane), float.NaN);
+            var passing = Lanes.FirstOrDefault(lane => RunsClean(block, lane), float.NaN);
             var hasChoices = block.Moves.Contains(CourseMove.ObstacleZone) || block.Moves.Contains(CourseMove.WallRun) || block.Name.Contains("well", StringComparison.Ordinal);
             if (float.IsNaN(passing) || (!hasChoices && passing != 0f))
             {
@@ -34,30 +30,10 @@ public sealed class BlockRunTests
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
-    private static bool RunsClean(CourseContent content, BlockRecipe recipe, float lane)
+    private static bool RunsClean(BlockRecipe recipe, float lane)
     {
-        var game = new GameTestWorld(seed: 11);
-        PlayerprefSave.SetMap = 1;
-        var w = game.World;
-        PlayerController player;
-        using (w.BeginCreation())
-        {
-            var kit = CourseKit.Create(content);
-            var manager = w.CreateObject("GameManager").AddComponent<GameManager>();
-            var map = w.CreateObject("RandomMapController").AddComponent<RandomMapController>();
-            kit.Apply(map);
-            var plain = new Block { objBlock = kit.TemplateOf(content.Begin[0]) };
-            var block = new Block { objBlock = kit.TemplateOf(recipe) };
-            map.ArrayBlockBegin = [plain, plain];
-            map.ArrayBlockEasy = [block];
-            map.ArrayBlockHard = [block];
-            map.listBlockLevels = [MapFixture.Level(1f, 2, 1, 2), MapFixture.Level(1f, 2, 1, 2)];
-            player = PlayerRunner.Build(w, new Vector3(lane, content.PlayerStart.Y, content.OffsetToPlayerPos + content.PlayerStart.Z));
-            manager.player = player.rig;
-        }
-        game.Loop.RunFrame();
-        player.SetValuePlayer(true);
-        GameManager.instance!.GameStart();
-        return game.Loop.RunUntil(() => player.isWin || !player._isLive, 60 * 25) && player.isWin;
+        var run = new PilotCourse(recipe, lane, levelIndex: 1, steered: false);
+        var player = run.Player;
+        return run.Game.Loop.RunUntil(() => player.isWin || !player._isLive, 60 * 25) && player.isWin;
     }
 }

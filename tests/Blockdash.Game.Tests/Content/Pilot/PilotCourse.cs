@@ -14,11 +14,12 @@ namespace Blockdash.Game.Tests.Content.Pilot;
 /// The pilot's steering on a short course of shipped blocks: the gentle begin block, a row of one
 /// block (or two side by side), the gentle block again and the finish, with the player's real runner,
 /// the level run manager and the drop under the course. It counts crashes and climbs; no rivals or
-/// police take part, so what it shows is the lane choice over the course alone.
+/// police take part, so what it shows is the lane choice over the course alone. Unsteered, the stick
+/// stays at rest: the block as the runner meets it by itself.
 /// </summary>
 internal sealed class PilotCourse
 {
-    public PilotCourse(BlockRecipe block, float startX, BlockRecipe? right = null, int levelIndex = 10, int seed = 11)
+    public PilotCourse(BlockRecipe block, float startX, BlockRecipe? right = null, int levelIndex = 10, int seed = 11, bool steered = true)
     {
         var content = CourseContent.Shipped;
         Game = new GameTestWorld(seed: seed);
@@ -52,7 +53,7 @@ internal sealed class PilotCourse
             DropFloor.Build(w, content);
             Hand = w.CreateObject("Hand").AddComponent<PilotHand>();
             Hand.Player = Player;
-            Hand.Steering = new PilotSteering(w.Physics);
+            Hand.Steering = steered ? new PilotSteering(w.Physics) : null;
         }
         Game.Loop.RunFrame();
         Player.SetValuePlayer(true);
