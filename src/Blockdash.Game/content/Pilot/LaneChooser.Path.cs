@@ -1,6 +1,6 @@
 namespace Blockdash.Game.Content.Pilot;
 
-// Following one lane: the runner's own motion, step by step over the course as seen.
+// The measures a lane's run is followed with, what it meets there, and what each thing costs.
 public sealed partial class LaneChooser
 {
     /// <summary>How far past the horizon a flight is followed to its landing.</summary>
