@@ -31,6 +31,12 @@ public sealed partial class LaneChooser
     /// <summary>Scraping a wall, or passing one where the side probes may just reach it.</summary>
     public const float WallDoubtCost = 40f;
 
+    /// <summary>Coming down over a higher roof's edge less than <see cref="SkimHeight"/> above its top.</summary>
+    public const float SkimCost = 40f;
+
+    /// <summary>About what a flight sinks over two of the walk's steps as it comes down.</summary>
+    public const float SkimHeight = 0.3f;
+
     /// <summary>How long a slide keeps the runner from jumping at an edge: its clip ends the move a little after this.</summary>
     public const float SlideSeconds = 0.62f;
 

@@ -35,6 +35,7 @@ public sealed partial class LaneChooser
         private float rivalAt;
         private float busy;
         private bool doubted;
+        private bool skimmed;
         private float t;
         private float cost;
         private float first;
@@ -62,6 +63,12 @@ public sealed partial class LaneChooser
             {
                 before = CellThings.None;
             }
+            if (grounded && launched && (before & CellThings.Springboard) == 0)
+            {
+                // Back on a roof after a springboard's flight: its speed goes with this landing.
+                launched = false;
+                v -= SpringboardBoost;
+            }
             lastGround = grounded ? groundTop
                 : float.IsFinite(runner.GroundY) ? runner.GroundY
                 : float.IsFinite(groundTop) ? MathF.Min(feet, groundTop) : feet;
@@ -71,6 +78,7 @@ public sealed partial class LaneChooser
             rivalAt = -1f;
             busy = runner.ActionLeft;
             doubted = false;
+            skimmed = false;
             t = 0f;
             cost = 0f;
             start = z;
@@ -222,10 +230,20 @@ public sealed partial class LaneChooser
                 }
                 var was = feet;
                 feet += vy * dt;
-                if (float.IsFinite(frontTop) && feet < frontTop - StepUp && was < frontTop - StepUp && (!float.IsFinite(top) || top < frontTop - StepUp))
+                if (float.IsFinite(frontTop) && (!float.IsFinite(top) || top < frontTop - StepUp))
                 {
-                    // Below a wall's or a roof's top already, its face ahead: a climb.
-                    return Stop(PathTrouble.Climb, chooser.ClimbCost * w);
+                    if (feet < frontTop - StepUp && was < frontTop - StepUp)
+                    {
+                        // Below a wall's or a roof's top already, its face ahead: a climb.
+                        return Stop(PathTrouble.Climb, chooser.ClimbCost * w);
+                    }
+                    if (!skimmed && feet < frontTop + SkimHeight)
+                    {
+                        // Coming over a higher roof's edge with little to spare: a step more or less
+                        // of the flight and it is a climb instead. A landing with room is better.
+                        skimmed = true;
+                        cost += SkimCost * w;
+                    }
                 }
                 if (float.IsFinite(top) && feet <= top)
                 {

@@ -154,8 +154,9 @@ public sealed class PilotSteering
     /// progress bar shows it; infinity when it is not known). During a climb it always pays (it takes
     /// the climb's danger back down before the runner is back on its feet). Otherwise only where the
     /// course ahead runs at least as well at the booster's speed, and only when it helps: to smash an
-    /// obstacle the lane cannot get round, soon after a crash, or for the sprint to the finish. It is
-    /// not fired for speed alone: rivals left far behind come back faster than the runner.
+    /// obstacle the lane cannot get round, to carry the runner over a gap it cannot jump, soon after
+    /// a crash, or for the sprint to the finish. It is not fired for speed alone: rivals left far
+    /// behind come back faster than the runner.
     /// </summary>
     public bool WantsBoost(PlayerController player, double now, float finishIn = float.PositiveInfinity)
     {
@@ -179,14 +180,17 @@ public sealed class PilotSteering
         var late = !sprint && finishIn < LateBoost;
         var wanted = sprint || (!late && now - crashedAt < CrashBoostWindow);
         var without = Lanes.BestCost(plain, out var trouble);
+        // An obstacle to smash, or a gap too long to jump at the runner's own speed. The wider look
+        // takes every other lane only: a gap is trusted only when the lane steered for falls too.
+        var blocked = trouble == PathTrouble.Obstacle || (trouble == PathTrouble.Fall && Lanes.Trouble == PathTrouble.Fall);
         // The run at the booster's speed is followed only where its answer can make a difference.
-        if (!wanted && trouble != PathTrouble.Obstacle)
+        if (!wanted && !blocked)
         {
             return false;
         }
         var with = Lanes.BestCost(boosted, out var boostedTrouble);
-        // An obstacle that every lane runs into: the booster smashes it.
-        if (trouble == PathTrouble.Obstacle && boostedTrouble == PathTrouble.None && with < without - BoostGain)
+        // An obstacle that every lane runs into, smashed; a gap that none can jump, cleared at the booster's speed.
+        if (blocked && boostedTrouble == PathTrouble.None && with < without - BoostGain)
         {
             return true;
         }

@@ -74,4 +74,51 @@ public sealed class LaneChooserTests
         Assert.Equal(alone, together);
         Assert.Equal(aloneTrouble, togetherTrouble);
     }
+
+    /// <summary>
+    /// Over a gap onto a far roof that is higher on the left than on the right: a jump from the
+    /// left half comes over the high roof's edge with little to spare, where a step more or less of
+    /// the flight makes it a climb. The pilot takes the right half, where the landing has room.
+    /// </summary>
+    [Fact]
+    public void A_landing_with_room_is_taken_over_one_that_skims_a_higher_roof_edge()
+    {
+        var t = new GameTestWorld();
+        var course = new BoxCourse(t.World, "step up");
+        course.Roof("near roof", new Vector3(-2f, -0.4f, -4.5f), new Vector3(2f, 0f, -0.5f));
+        course.Roof("high far roof", new Vector3(-2f, -0.4f, 0.3f), new Vector3(0f, 0.45f, 14f));
+        course.Roof("low far roof", new Vector3(0f, -0.4f, 0.3f), new Vector3(2f, 0f, 14f));
+        course.Drop("gap", new Vector3(-2f, -1.6f, -0.5f), new Vector3(2f, -1.2f, 0.3f));
+        t.Loop.RunFrames(2);
+
+        var lanes = new LaneChooser(t.World.Physics);
+        var target = lanes.Choose(new RunnerState(new Vector3(-0.6f, 0.14f, -3f), Vector3.Zero, 1.6f, 1f));
+
+        Assert.Equal(PathTrouble.None, lanes.Trouble);
+        Assert.InRange(target, 0.1f, 2f);
+    }
+
+    /// <summary>
+    /// Just down from a springboard's flight, the runner still carries the launch's speed until
+    /// the landing has been taken: followed from there, its run goes on at its own speed, which
+    /// falls short of the far side of a gap that the launch's speed would carry it over.
+    /// </summary>
+    [Theory]
+    [InlineData(true, PathTrouble.Climb)]
+    [InlineData(false, PathTrouble.None)]
+    public void The_springboard_speed_ends_at_the_landing(bool launched, PathTrouble expected)
+    {
+        var t = new GameTestWorld();
+        var course = new BoxCourse(t.World, "gap after a launch");
+        course.Roof("near roof", new Vector3(-2f, -0.4f, -4.5f), new Vector3(2f, 0f, -0.5f));
+        course.Roof("far roof", new Vector3(-2f, -0.4f, 1.1f), new Vector3(2f, 0f, 14f));
+        course.Drop("gap", new Vector3(-2f, -1.6f, -0.5f), new Vector3(2f, -1.2f, 1.1f));
+        t.Loop.RunFrames(2);
+
+        var lanes = new LaneChooser(t.World.Physics);
+        var runner = new RunnerState(new Vector3(0f, 0.15f, -2f), Vector3.Zero, 2.6f, 1f, Launched: launched, GroundY: 0f);
+        lanes.CostOf(runner, 0f, out var trouble);
+
+        Assert.Equal(expected, trouble);
+    }
 }
