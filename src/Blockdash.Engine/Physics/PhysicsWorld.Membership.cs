@@ -268,6 +268,7 @@ public sealed partial class PhysicsWorld
         c.ShapeDirty = false;
         c.StaticIndex = staticColliders.Count;
         staticColliders.Add(new StaticEntry(c, t, t.Version));
+        StaticChanges++;
     }
 
     private void AttachToBody(Collider c, Rigidbody rb)
@@ -328,6 +329,7 @@ public sealed partial class PhysicsWorld
                 RemoveAt(staticColliders, c.StaticIndex, static (x, i) => x.Collider.StaticIndex = i);
                 c.StaticIndex = -1;
                 c.StaticBody = null;
+                StaticChanges++;
                 break;
             case ColliderMode.Attached:
                 var rb = c.Bound!;

@@ -44,6 +44,80 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
+    /// <summary>
+    /// The first collider of <paramref name="region"/> along the ray, as
+    /// <see cref="Raycast(Vector3, Vector3, float, int, out RaycastHit, QueryTriggers)"/> would find
+    /// it with the region's mask, for a ray that stays inside the region. The region's colliders are
+    /// gathered on its first ray and again whenever <see cref="StaticChanges"/> has moved since.
+    /// </summary>
+    public bool Raycast(RayRegion region, Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
+    {
+        ArgumentNullException.ThrowIfNull(region);
+        hit = default;
+        if (jitter is null || !(maxDistance > 0) || !IsFinite(origin) || !TryNormalize(direction, out var dir))
+        {
+            return false;
+        }
+        Begin(region.LayerMask, region.Triggers);
+        if (region.GatheredAt != StaticChanges)
+        {
+            Gather(region);
+        }
+        var end = origin + (dir * maxDistance);
+        var low = Vector3.Min(origin, end);
+        var high = Vector3.Max(origin, end);
+        JVector from = origin;
+        JVector along = dir;
+        var best = maxDistance;
+        Collider? first = null;
+        var firstNormal = JVector.Zero;
+        var targets = region.Targets;
+        for (var i = 0; i < targets.Count; i++)
+        {
+            var c = targets[i];
+            if (c.Shape is not { } shape)
+            {
+                continue;
+            }
+            // Only the shapes whose box the ray's own box meets are tried: a region holds many more.
+            var box = shape.WorldBoundingBox;
+            if (box.Max.X < low.X || box.Min.X > high.X || box.Max.Y < low.Y || box.Min.Y > high.Y || box.Max.Z < low.Z || box.Min.Z > high.Z
+                || !PassesQueryFilter(shape)
+                || !shape.RayCast(from, along, out var normal, out var lambda) || !(lambda < best)
+                || !AcceptRayHit(new DynamicTree.RayCastResult { Entity = shape, Lambda = lambda, Normal = normal }))
+            {
+                continue;
+            }
+            best = lambda;
+            first = c;
+            firstNormal = normal;
+        }
+        if (first is null)
+        {
+            return false;
+        }
+        hit = new RaycastHit(first, origin + (dir * best), SafeNormalize(firstNormal), best);
+        return true;
+    }
+
+    private void Gather(RayRegion region)
+    {
+        var found = queryCandidates;
+        found.Clear();
+        var sink = new ProxySink(found);
+        var box = new JBoundingBox(region.Bounds.Min, region.Bounds.Max);
+        jitter!.DynamicTree.Query(ref sink, in box);
+        region.Targets.Clear();
+        for (var i = 0; i < found.Count; i++)
+        {
+            if (PassesQueryFilter(found[i]) && ColliderOf(found[i]) is { } collider)
+            {
+                region.Targets.Add(collider);
+            }
+        }
+        region.GatheredAt = StaticChanges;
+    }
+
     /// <summary>Whether the ray hits any collider on <paramref name="layerMask"/>.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggers queryTriggers = QueryTriggers.Collide) =>
         Raycast(origin, direction, maxDistance, layerMask, out _, queryTriggers);

@@ -42,6 +42,9 @@ public sealed partial class PhysicsWorld : IWorldSystem, IGroundProbe
         sweepPost = AcceptSweepHit;
     }
 
+    /// <summary>Moves whenever a static collider is added, removed, moved or resized.</summary>
+    public int StaticChanges { get; private set; }
+
     /// <summary>Acceleration of every body that uses gravity.</summary>
     public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
 

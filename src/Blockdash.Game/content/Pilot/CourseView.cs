@@ -55,6 +55,9 @@ public sealed class CourseView
     private readonly PhysicsWorld physics;
     private readonly int[] rowIndex = new int[Rows];
 
+    // Each row's rays share one search of the scene for what they can hit.
+    private readonly RayRegion[] rowRegions = new RayRegion[Rows];
+
     // Column by column: a lane followed along the course reads one cell after the next in memory.
     private readonly Seen[] cells = new Seen[Rows * Columns];
     private readonly List<Collider> found = [];
@@ -65,6 +68,10 @@ public sealed class CourseView
     {
         ArgumentNullException.ThrowIfNull(physics);
         this.physics = physics;
+        for (var i = 0; i < Rows; i++)
+        {
+            rowRegions[i] = new RayRegion(default, CourseLayers.GroundMask, QueryTriggers.Ignore);
+        }
         Clear();
     }
 
@@ -138,6 +145,7 @@ public sealed class CourseView
         if (rowIndex[slot] != r)
         {
             rowIndex[slot] = r;
+            rowRegions[slot].Bounds = RowBounds(r);
             for (var i = slot; i < cells.Length; i += Rows)
             {
                 cells[i].Things = CellThings.Unknown;
@@ -146,14 +154,25 @@ public sealed class CourseView
         index = (c * Rows) + slot;
         if (cells[index].Things == CellThings.Unknown)
         {
-            Look(index, (c - HalfColumns) * CellWidth, r * CellLength);
+            Look(index, rowRegions[slot], (c - HalfColumns) * CellWidth, r * CellLength);
         }
         return true;
     }
 
-    private void Look(int index, float x, float z)
+    /// <summary>Where the rays of a row's cells go: down from above the highest wall, and to either side.</summary>
+    private static Bounds RowBounds(int r)
     {
-        var ground = physics.Raycast(new Vector3(x, RayTop, z), -Vector3.UnitY, RayLength, CourseLayers.GroundMask, out var hit, QueryTriggers.Ignore);
+        const float margin = 0.1f;
+        var halfWidth = (HalfColumns * CellWidth) + WallLook + margin;
+        var z = r * CellLength;
+        return Bounds.FromMinMax(
+            new Vector3(-halfWidth, RayTop - RayLength - margin, z - 0.01f),
+            new Vector3(halfWidth, RayTop + WallHeight + margin, z + 0.01f));
+    }
+
+    private void Look(int index, RayRegion row, float x, float z)
+    {
+        var ground = physics.Raycast(row, new Vector3(x, RayTop, z), -Vector3.UnitY, RayLength, out var hit);
         var y = ground ? hit.Point.Y : 0f;
         ref var cell = ref cells[index];
         cell.Top = ground ? y : float.NaN;
@@ -162,8 +181,8 @@ public sealed class CourseView
         // Walls beside the cell, measured exactly: whether a runner's side probes touch one is a
         // matter of a few hundredths.
         var mid = new Vector3(x, y + WallHeight, z);
-        cell.WallLeft = physics.Raycast(mid, -Vector3.UnitX, WallLook, CourseLayers.GroundMask, out var l, QueryTriggers.Ignore) ? l.Distance : float.PositiveInfinity;
-        cell.WallRight = physics.Raycast(mid, Vector3.UnitX, WallLook, CourseLayers.GroundMask, out var r, QueryTriggers.Ignore) ? r.Distance : float.PositiveInfinity;
+        cell.WallLeft = physics.Raycast(row, mid, -Vector3.UnitX, WallLook, out var l) ? l.Distance : float.PositiveInfinity;
+        cell.WallRight = physics.Raycast(row, mid, Vector3.UnitX, WallLook, out var r) ? r.Distance : float.PositiveInfinity;
         var what = CellThings.None;
         var probe = new Vector3(x, y + ProbeHeight, z);
         physics.OverlapSphere(probe, SoftRadius, found, ThingsMask);
