@@ -268,7 +268,7 @@ public sealed partial class PhysicsWorld
         c.ShapeDirty = false;
         c.StaticIndex = staticColliders.Count;
         staticColliders.Add(new StaticEntry(c, t, t.Version));
-        StaticChanges++;
+        StaticChanged(c);
     }
 
     private void AttachToBody(Collider c, Rigidbody rb)
@@ -329,7 +329,7 @@ public sealed partial class PhysicsWorld
                 RemoveAt(staticColliders, c.StaticIndex, static (x, i) => x.Collider.StaticIndex = i);
                 c.StaticIndex = -1;
                 c.StaticBody = null;
-                StaticChanges++;
+                StaticChanged(c);
                 break;
             case ColliderMode.Attached:
                 var rb = c.Bound!;

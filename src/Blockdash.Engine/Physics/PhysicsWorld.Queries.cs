@@ -48,7 +48,8 @@ public sealed partial class PhysicsWorld
     /// The first collider of <paramref name="region"/> along the ray, as
     /// <see cref="Raycast(Vector3, Vector3, float, int, out RaycastHit, QueryTriggers)"/> would find
     /// it with the region's mask, for a ray that stays inside the region. The region's colliders are
-    /// gathered on its first ray and again whenever <see cref="StaticChanges"/> has moved since.
+    /// gathered on its first ray and again whenever a static collider on its mask has changed since
+    /// (see <see cref="StaticChangesOn"/>).
     /// </summary>
     public bool Raycast(RayRegion region, Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
     {
@@ -59,7 +60,7 @@ public sealed partial class PhysicsWorld
             return false;
         }
         Begin(region.LayerMask, region.Triggers);
-        if (region.GatheredAt != StaticChanges)
+        if (region.GatheredAt != StaticChangesOn(region.LayerMask))
         {
             Gather(region);
         }
@@ -115,7 +116,7 @@ public sealed partial class PhysicsWorld
                 region.Targets.Add(collider);
             }
         }
-        region.GatheredAt = StaticChanges;
+        region.GatheredAt = StaticChangesOn(region.LayerMask);
     }
 
     /// <summary>Whether the ray hits any collider on <paramref name="layerMask"/>.</summary>

@@ -155,7 +155,7 @@ public sealed partial class PhysicsWorld
             ForgetContacts(c);
         }
         staticColliders[c.StaticIndex] = new StaticEntry(c, t, t.Version);
-        StaticChanges++;
+        StaticChanged(c);
     }
 
     /// <summary>A collider's dimensions or centre changed: its shape is rebuilt now.</summary>

@@ -42,8 +42,23 @@ public sealed partial class PhysicsWorld : IWorldSystem, IGroundProbe
         sweepPost = AcceptSweepHit;
     }
 
-    /// <summary>Moves whenever a static collider is added, removed, moved or resized.</summary>
-    public int StaticChanges { get; private set; }
+    private readonly int[] staticChangesByLayer = new int[32];
+
+    /// <summary>
+    /// Moves whenever a static collider on one of the layers of <paramref name="layerMask"/> is
+    /// added, removed, moved or resized.
+    /// </summary>
+    public int StaticChangesOn(int layerMask)
+    {
+        var sum = 0;
+        for (var bits = unchecked((uint)layerMask); bits != 0; bits &= bits - 1)
+        {
+            sum = unchecked(sum + staticChangesByLayer[System.Numerics.BitOperations.TrailingZeroCount(bits)]);
+        }
+        return sum;
+    }
+
+    private void StaticChanged(Collider c) => staticChangesByLayer[c.Owner.Layer]++;
 
     /// <summary>Acceleration of every body that uses gravity.</summary>
     public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);

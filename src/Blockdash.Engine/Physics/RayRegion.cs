@@ -4,8 +4,8 @@ namespace Blockdash.Engine.Physics;
 /// A region of the static world that many rays are cast in (a strip of the course, say): the
 /// colliders on its mask that touch it are gathered once, so each ray tries only those instead of
 /// searching the whole scene. Rays must stay inside the region. Only static colliders are kept
-/// current: the region is gathered again whenever one is added, removed or moved, but a body
-/// moving through it is not followed.
+/// current: the region is gathered again whenever one on its mask is added, removed or moved, but
+/// a body moving through it is not followed.
 /// </summary>
 public sealed class RayRegion
 {
