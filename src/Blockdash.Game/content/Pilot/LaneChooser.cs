@@ -144,8 +144,9 @@ public sealed partial class LaneChooser
     /// <summary>
     /// Plans in two steps: steer for a first lane a while (the runner's own line, or one of the
     /// single lanes that stay out of trouble longest), then for a second. True when one of them gets
-    /// through where every single lane (<paramref name="single"/>) meets trouble; the first lane is
-    /// in <paramref name="first"/>.
+    /// through where every single lane (<paramref name="single"/>) meets trouble, more cheaply; getting
+    /// through may still pass a risk on the way (a rival's landing spot), never a crash. The first
+    /// lane is in <paramref name="first"/>.
     /// </summary>
     private bool TwoSteps(in RunnerState runner, float single, out float first, out float second, out float firstFor, out float cost, out PathOutcome outcome)
     {
@@ -203,13 +204,16 @@ public sealed partial class LaneChooser
                 }
             }
             // Holding the runner's own line is the first choice; the other first steps only where it fails.
-            if (outcome.Trouble == PathTrouble.None && cost < single - SwitchMargin)
+            if (!Crashes(outcome.Trouble) && cost < single - SwitchMargin)
             {
                 return true;
             }
         }
         return false;
     }
+
+    /// <summary>Trouble that ends the run there (or costs a climb), as against a risk on the way.</summary>
+    private static bool Crashes(PathTrouble trouble) => trouble is not (PathTrouble.None or PathTrouble.RivalLanding);
 
     /// <summary>Keeps the single lanes whose trouble comes latest, for the first steps of two-step plans.</summary>
     private void NoteLatest(float lane, in PathOutcome outcome)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blockdash.Game.Content.Pilot;
 using Blockdash.Game.Content.Scenes.Moves;
+using Blockdash.Game.Course;
 
 namespace Blockdash.Game.Tests.Content.Pilot;
 
@@ -120,5 +121,36 @@ public sealed class LaneChooserTests
         lanes.CostOf(runner, 0f, out var trouble);
 
         Assert.Equal(expected, trouble);
+    }
+
+    /// <summary>
+    /// A gap across a wide roof that only a wall run along the billboard at its left edge crosses,
+    /// then a short roof and a second gap onto a narrower one in the middle. Coming off the wall
+    /// the runner must steer for the middle at once, over the spots where rivals' guided jumps come
+    /// down: a risk on the way, where staying out by the wall falls into the second gap for certain.
+    /// </summary>
+    [Fact]
+    public void Off_a_wall_run_the_way_past_rival_landings_is_taken_over_a_certain_fall()
+    {
+        var t = new GameTestWorld();
+        var course = new BoxCourse(t.World, "wall run onto a narrower row");
+        course.Roof("near roof", new Vector3(-4f, -0.4f, -4f), new Vector3(4f, 0f, 0f));
+        course.Wall("billboard", new Vector3(-4.1f, -1.6f, -1.6f), new Vector3(-3.95f, 1.2f, 0.8f));
+        course.Drop("first gap", new Vector3(-4f, -1.6f, 0f), new Vector3(4f, -1.2f, 1.8f));
+        course.Roof("short roof", new Vector3(-4f, -0.4f, 1.8f), new Vector3(4f, 0f, 5f));
+        course.Drop("second gap", new Vector3(-4f, -1.6f, 5f), new Vector3(4f, -1.2f, 5.8f));
+        course.Roof("narrow roof", new Vector3(-2f, -0.4f, 5.8f), new Vector3(2f, 0f, 14f));
+        var jump = course.Volume("guided jump", CourseTags.suggestAI, new Vector3(-4f, 0f, -0.25f), new Vector3(4f, 0.3f, 0f));
+        foreach (var x in (ReadOnlySpan<float>)[-3.4f, -3f, -2.6f])
+        {
+            t.World.CreateObject("Landing", jump.Transform).Transform.Position = new Vector3(x, 0f, 2.6f);
+        }
+        t.Loop.RunFrames(2);
+
+        var lanes = new LaneChooser(t.World.Physics);
+        var target = lanes.Choose(new RunnerState(new Vector3(-3.84f, 0.22f, -0.32f), Vector3.Zero, 1.6f, 1f));
+
+        Assert.Equal(PathTrouble.RivalLanding, lanes.Trouble);
+        Assert.InRange(target, -3.95f, -3.7f);
     }
 }
