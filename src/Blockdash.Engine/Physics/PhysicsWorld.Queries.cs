@@ -84,8 +84,7 @@ public sealed partial class PhysicsWorld
             var box = shape.WorldBoundingBox;
             if (box.Max.X < low.X || box.Min.X > high.X || box.Max.Y < low.Y || box.Min.Y > high.Y || box.Max.Z < low.Z || box.Min.Z > high.Z
                 || !PassesQueryFilter(shape)
-                || !shape.RayCast(from, along, out var normal, out var lambda) || !(lambda < best)
-                || !AcceptRayHit(new DynamicTree.RayCastResult { Entity = shape, Lambda = lambda, Normal = normal }))
+                || !shape.RayCast(from, along, out var normal, out var lambda) || !(lambda < best) || !FromOutside(normal))
             {
                 continue;
             }
@@ -254,7 +253,9 @@ public sealed partial class PhysicsWorld
     }
 
     // A ray from inside a shape reports it at distance 0 with no normal: not a hit for us.
-    private static bool AcceptRayHit(DynamicTree.RayCastResult result) => result.Normal.LengthSquared() > 0.25f;
+    private static bool AcceptRayHit(DynamicTree.RayCastResult result) => FromOutside(result.Normal);
+
+    private static bool FromOutside(JVector normal) => normal.LengthSquared() > 0.25f;
 
     // A sweep that starts touching or inside reports distance 0: not a hit for us.
     private static bool AcceptSweepHit(DynamicTree.SweepCastResult result) => result.Lambda > 0;

@@ -24,11 +24,7 @@ public sealed class AutoPilot : Behaviour
     /// <summary>A level that has not ended after this long is given up and played again.</summary>
     public const float GiveUpAfter = 300f;
 
-
-
-
     private PilotSteering? steering;
-
     private int sceneLoads = -1;
     private double sceneStart;
     private double runStart = double.NaN;

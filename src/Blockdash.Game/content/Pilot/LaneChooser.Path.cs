@@ -66,7 +66,6 @@ public sealed partial class LaneChooser
 
     private const float Gravity = 9.81f;
     private const float FallLimit = -4f;
-    private const float JumpLift = 4f;
     private const float LongJumpLift = 3f;
     private const float SpringboardLift = 8f;
     private const float SpringboardBoost = 1f;
@@ -114,7 +113,6 @@ public sealed partial class LaneChooser
 
     /// <summary>An officer reaches a runner whose soles are less than this over its own.</summary>
     private const float OfficerHeight = 0.15f;
-
 
     private PathOutcome Follow(in RunnerState runner, float lane) => Finish(new Walk(this, runner), lane);
 
@@ -237,5 +235,5 @@ public sealed partial class LaneChooser
 
     private static bool Above(float top, float height) => float.IsFinite(top) && top > height;
 
-    private readonly record struct PathOutcome(float Cost, PathTrouble Trouble, float TroubleAt, bool Finished = false);
+    private readonly record struct PathOutcome(float Cost, PathTrouble Trouble, float TroubleAt);
 }

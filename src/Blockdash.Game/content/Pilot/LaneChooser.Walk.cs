@@ -118,8 +118,7 @@ public sealed partial class LaneChooser
         {
             if (!(z < end || (!grounded && z < limit)))
             {
-                Outcome = rivalAt >= 0f ? new PathOutcome(cost, PathTrouble.RivalLanding, rivalAt) : new PathOutcome(cost, PathTrouble.None, 0f);
-                return false;
+                return Through(0f);
             }
             var view = chooser.View;
             var speed = Speed;
@@ -318,10 +317,7 @@ public sealed partial class LaneChooser
             }
             if ((entered & CellThings.Finish) != 0)
             {
-                Outcome = rivalAt >= 0f
-                    ? new PathOutcome(cost - FinishValue, PathTrouble.RivalLanding, rivalAt, Finished: true)
-                    : new PathOutcome(cost - FinishValue, PathTrouble.None, t, Finished: true);
-                return false;
+                return Through(-FinishValue);
             }
             if ((entered & CellThings.Springboard) != 0)
             {
@@ -368,6 +364,13 @@ public sealed partial class LaneChooser
         private bool Stop(PathTrouble trouble, float price)
         {
             Outcome = new PathOutcome(cost + price, trouble, t);
+            return false;
+        }
+
+        /// <summary>The run got through, to the horizon or the finish: at most a rival's landing spot on the way.</summary>
+        private bool Through(float price)
+        {
+            Outcome = rivalAt >= 0f ? new PathOutcome(cost + price, PathTrouble.RivalLanding, rivalAt) : new PathOutcome(cost + price, PathTrouble.None, 0f);
             return false;
         }
     }

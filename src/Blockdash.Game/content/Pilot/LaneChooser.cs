@@ -48,13 +48,7 @@ public sealed partial class LaneChooser
     /// <summary>The lane steered for, NaN before the first choice.</summary>
     public float Target { get; private set; } = float.NaN;
 
-    /// <summary>What the lane steered for costs, as of the last choice.</summary>
-    public float TargetCost { get; private set; }
-
-    /// <summary>How far ahead (seconds) the lane steered for meets its worst trouble; infinity for none.</summary>
-    public float TroubleIn { get; private set; } = float.PositiveInfinity;
-
-    /// <summary>The kind of that trouble.</summary>
+    /// <summary>The worst the lane steered for meets ahead, as of the last choice.</summary>
     public PathTrouble Trouble { get; private set; }
 
     /// <summary>Right after the runner has slowed down, rivals close behind it catch up: the line is changed only for trouble.</summary>
@@ -84,12 +78,12 @@ public sealed partial class LaneChooser
         var coarse = best;
         Try(runner, coarse - (LaneStep / 2f), ref best, ref bestCost, ref bestOutcome);
         Try(runner, coarse + (LaneStep / 2f), ref best, ref bestCost, ref bestOutcome);
-        if (bestOutcome.Trouble != PathTrouble.None && TwoSteps(runner, bestCost, out var firstLane, out _, out _, out var twoCost, out var twoOutcome))
+        if (bestOutcome.Trouble != PathTrouble.None && TwoSteps(runner, bestCost, out var firstLane, out var twoTrouble))
         {
             // Only a first lane for a while, then another, gets through (along a wall run and off
             // it, round a wall and back onto a narrower roof): steer for the first one now.
             Target = firstLane;
-            Remember(twoCost, twoOutcome);
+            Trouble = twoTrouble;
             return Target;
         }
         if (!float.IsNaN(Target))
@@ -98,12 +92,12 @@ public sealed partial class LaneChooser
             var keepCost = kept.Cost + (MathF.Abs(Target - x0) * SideCost);
             if (keepCost <= bestCost + (Steady ? SteadyMargin : SwitchMargin))
             {
-                Remember(keepCost, kept);
+                Trouble = kept.Trouble;
                 return Target;
             }
         }
         Target = best;
-        Remember(bestCost, bestOutcome);
+        Trouble = bestOutcome.Trouble;
         return Target;
     }
 
@@ -146,17 +140,15 @@ public sealed partial class LaneChooser
     /// single lanes that stay out of trouble longest), then for a second. True when one of them gets
     /// through where every single lane (<paramref name="single"/>) meets trouble, more cheaply; getting
     /// through may still pass a risk on the way (a rival's landing spot), never a crash. The first
-    /// lane is in <paramref name="first"/>.
+    /// lane is in <paramref name="first"/>, what the plan meets in <paramref name="trouble"/>.
     /// </summary>
-    private bool TwoSteps(in RunnerState runner, float single, out float first, out float second, out float firstFor, out float cost, out PathOutcome outcome)
+    private bool TwoSteps(in RunnerState runner, float single, out float first, out PathTrouble trouble)
     {
         var x0 = runner.Position.X;
         var n = Lanes(x0, 2);
-        cost = float.MaxValue;
-        outcome = default;
+        var cost = float.MaxValue;
+        trouble = PathTrouble.None;
         first = x0;
-        second = x0;
-        firstFor = 0f;
         for (var f = 0; f <= FirstSteps; f++)
         {
             var lane0 = f == 0 ? x0 : latest[f - 1].Lane;
@@ -196,15 +188,13 @@ public sealed partial class LaneChooser
                     if (c < cost)
                     {
                         cost = c;
-                        outcome = o;
+                        trouble = o.Trouble;
                         first = lane0;
-                        second = lane;
-                        firstFor = hold;
                     }
                 }
             }
             // Holding the runner's own line is the first choice; the other first steps only where it fails.
-            if (!Crashes(outcome.Trouble) && cost < single - SwitchMargin)
+            if (!Crashes(trouble) && cost < single - SwitchMargin)
             {
                 return true;
             }
@@ -267,14 +257,6 @@ public sealed partial class LaneChooser
     public void Reset()
     {
         Target = float.NaN;
-        TroubleIn = float.PositiveInfinity;
         Trouble = PathTrouble.None;
-    }
-
-    private void Remember(float cost, PathOutcome outcome)
-    {
-        TargetCost = cost;
-        Trouble = outcome.Trouble;
-        TroubleIn = outcome.Trouble == PathTrouble.None ? float.PositiveInfinity : outcome.TroubleAt;
     }
 }

@@ -36,7 +36,6 @@ public sealed class PilotSteering
     /// <summary>How much cheaper the course ahead must run with the booster for it to fire at once.</summary>
     public const float BoostGain = 5f;
 
-
     /// <summary>The booster's effect on the course ahead is weighed this often.</summary>
     public const float BoostCheckSeconds = 0.5f;
 
