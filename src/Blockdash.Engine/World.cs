@@ -48,6 +48,7 @@ public sealed partial class World
         Routines = new RoutineRunner(Time, Log);
         Dispatcher = new MainLoopDispatcher(Log);
         Scenes = new SceneManager(this);
+        Services = new SceneServices(Log);
         AddSystem(Physics = new(this));
         AddSystem(Animation);
         AddSystem(Cameras = new Blockdash.Engine.Cameras.CameraRigSystem(this));
@@ -67,6 +68,9 @@ public sealed partial class World
     public MainLoopDispatcher Dispatcher { get; }
 
     public SceneManager Scenes { get; }
+
+    /// <summary>The loaded scene's collaborators, by the port each serves.</summary>
+    public SceneServices Services { get; }
 
     /// <summary>This frame's input; the host or a test writes it before <see cref="RunFrame"/>.</summary>
     public InputState Input { get; } = new();

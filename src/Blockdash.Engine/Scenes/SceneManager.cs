@@ -108,6 +108,7 @@ public sealed class SceneManager
     private void Swap(SceneLoadOperation op)
     {
         world.DestroySceneObjectsForLoad();
+        world.Services.DropForLoad();
         ActiveSceneIndex = op.Scene.BuildIndex;
         ActiveSceneName = op.Scene.Name;
         using (world.BeginCreation())
