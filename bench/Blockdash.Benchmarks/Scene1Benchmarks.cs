@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Blockdash.Engine;
 using Blockdash.Game;
-using Blockdash.Game.Content.Pilot;
+using Blockdash.Game.Autoplay;
 using Blockdash.Game.Content.Scenes;
 using Blockdash.Game.Core;
 using Blockdash.Game.Runners;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Blockdash.Game.Content.Pilot;
+using Blockdash.Game.Autoplay;
 
 namespace Blockdash.Desktop.Hosting;
 

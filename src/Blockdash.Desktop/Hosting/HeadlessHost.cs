@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Blockdash.Engine.Hosting;
-using Blockdash.Game.Content.Pilot;
+using Blockdash.Game.Autoplay;
 
 namespace Blockdash.Desktop.Hosting;
 

@@ -3,7 +3,7 @@ using Blockdash.Desktop.Audio;
 using Blockdash.Desktop.Input;
 using Blockdash.Desktop.Rendering;
 using Blockdash.Engine.Audio;
-using Blockdash.Game.Content.Pilot;
+using Blockdash.Game.Autoplay;
 using Raylib_cs;
 
 namespace Blockdash.Desktop.Hosting;

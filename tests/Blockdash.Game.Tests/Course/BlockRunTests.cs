@@ -1,5 +1,5 @@
 using Blockdash.Game.Content.Course;
-using Blockdash.Game.Tests.Content.Pilot;
+using Blockdash.Game.Tests.Autoplay;
 
 namespace Blockdash.Game.Tests.Course;
 

@@ -1,4 +1,4 @@
-namespace Blockdash.Game.Content.Pilot;
+namespace Blockdash.Game.Autoplay;
 
 // One lane's run, step by step: the runner's own motion over the course as seen.
 public sealed partial class LaneChooser

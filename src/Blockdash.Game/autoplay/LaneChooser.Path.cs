@@ -1,4 +1,4 @@
-namespace Blockdash.Game.Content.Pilot;
+namespace Blockdash.Game.Autoplay;
 
 // The measures a lane's run is followed with, what it meets there, and what each thing costs.
 public sealed partial class LaneChooser

@@ -1,4 +1,4 @@
-namespace Blockdash.Game.Content.Pilot;
+namespace Blockdash.Game.Autoplay;
 
 /// <summary>What the pilot has seen in one cell of the course.</summary>
 [Flags]

@@ -1,14 +1,14 @@
 using System.Numerics;
 using Blockdash.Engine.Core;
 using Blockdash.Game.Content.Course;
-using Blockdash.Game.Content.Pilot;
+using Blockdash.Game.Autoplay;
 using Blockdash.Game.Content.Runners;
 using Blockdash.Game.Core;
 using Blockdash.Game.Course;
 using Blockdash.Game.Runners;
 using Blockdash.Game.Tests.Course;
 
-namespace Blockdash.Game.Tests.Content.Pilot;
+namespace Blockdash.Game.Tests.Autoplay;
 
 /// <summary>
 /// The pilot's steering on a short course of shipped blocks: the gentle begin block, a row of one

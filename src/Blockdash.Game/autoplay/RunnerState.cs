@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Blockdash.Game.Content.Pilot;
+namespace Blockdash.Game.Autoplay;
 
 /// <summary>
 /// What the pilot knows of its own runner when it plans: where it is and how it moves, how fast

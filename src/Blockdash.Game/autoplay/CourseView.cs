@@ -4,7 +4,7 @@ using Blockdash.Engine.Physics;
 using Blockdash.Game.Content.Runners;
 using Blockdash.Game.Course;
 
-namespace Blockdash.Game.Content.Pilot;
+namespace Blockdash.Game.Autoplay;
 
 /// <summary>
 /// What the pilot has seen of the course, as a grid of cells (a twentieth across, a tenth along): the height of the roof

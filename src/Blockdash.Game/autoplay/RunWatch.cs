@@ -4,7 +4,7 @@ using Blockdash.Engine;
 using Blockdash.Game.Core;
 using Blockdash.Game.Runners;
 
-namespace Blockdash.Game.Content.Pilot;
+namespace Blockdash.Game.Autoplay;
 
 /// <summary>
 /// Keeps the record of one run for the pilot's report: crashes, climbs and the highest danger, and

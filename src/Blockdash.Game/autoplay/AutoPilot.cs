@@ -5,7 +5,7 @@ using Blockdash.Game.Core;
 using Blockdash.Game.Presentation;
 using Blockdash.Game.Runners;
 
-namespace Blockdash.Game.Content.Pilot;
+namespace Blockdash.Game.Autoplay;
 
 /// <summary>
 /// Plays level after level through the player's own controls: the first tap, the steering axis

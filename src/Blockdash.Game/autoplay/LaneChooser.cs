@@ -1,6 +1,6 @@
 using Blockdash.Engine.Physics;
 
-namespace Blockdash.Game.Content.Pilot;
+namespace Blockdash.Game.Autoplay;
 
 /// <summary>
 /// Picks the lane to steer for from what lies ahead on the course, as a player sees it. Each lane

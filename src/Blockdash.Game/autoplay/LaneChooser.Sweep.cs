@@ -1,4 +1,4 @@
-namespace Blockdash.Game.Content.Pilot;
+namespace Blockdash.Game.Autoplay;
 
 // Many lanes at once: runs toward lanes on the same side move alike until the nearest is reached.
 public sealed partial class LaneChooser

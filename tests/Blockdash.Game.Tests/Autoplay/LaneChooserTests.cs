@@ -1,9 +1,9 @@
 using System.Numerics;
-using Blockdash.Game.Content.Pilot;
+using Blockdash.Game.Autoplay;
 using Blockdash.Game.Content.Scenes.Moves;
 using Blockdash.Game.Course;
 
-namespace Blockdash.Game.Tests.Content.Pilot;
+namespace Blockdash.Game.Tests.Autoplay;
 
 public sealed class LaneChooserTests
 {

@@ -3,7 +3,7 @@ using Blockdash.Game.Content.Animation;
 using Blockdash.Game.Core;
 using Blockdash.Game.Runners;
 
-namespace Blockdash.Game.Content.Pilot;
+namespace Blockdash.Game.Autoplay;
 
 /// <summary>
 /// The pilot's hand on the stick: every physics step it pushes the stick toward the lane that the

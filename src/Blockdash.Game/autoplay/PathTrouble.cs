@@ -1,4 +1,4 @@
-namespace Blockdash.Game.Content.Pilot;
+namespace Blockdash.Game.Autoplay;
 
 /// <summary>The worst a followed lane runs into.</summary>
 public enum PathTrouble

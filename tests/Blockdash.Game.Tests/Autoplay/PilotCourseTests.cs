@@ -1,6 +1,6 @@
 using Blockdash.Game.Content.Course;
 
-namespace Blockdash.Game.Tests.Content.Pilot;
+namespace Blockdash.Game.Tests.Autoplay;
 
 /// <summary>
 /// The pilot on the shipped blocks, late in the game where every climb costs the most: from the
