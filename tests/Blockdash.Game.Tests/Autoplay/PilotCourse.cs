@@ -1,7 +1,7 @@
 using System.Numerics;
 using Blockdash.Engine.Core;
-using Blockdash.Game.Content.Course;
 using Blockdash.Game.Autoplay;
+using Blockdash.Game.Content.Course;
 using Blockdash.Game.Content.Runners;
 using Blockdash.Game.Core;
 using Blockdash.Game.Course;

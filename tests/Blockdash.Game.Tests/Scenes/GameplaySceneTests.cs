@@ -1,5 +1,5 @@
-using Blockdash.Game.Content.Course;
 using Blockdash.Game.Autoplay;
+using Blockdash.Game.Content.Course;
 using Blockdash.Game.Content.Scenes;
 using Blockdash.Game.Core;
 using Blockdash.Game.Course;
