@@ -1,0 +1,7 @@
+namespace Blockdash.Game.Core;
+
+/// <summary>The grant of the video offered by the new-costume dialog.</summary>
+public interface INewSkinVideoReward
+{
+    void OnCompliteAdsSkin();
+}
