@@ -32,10 +32,7 @@ public static class WindowHost
         }
         var world = session.World;
         var log = world.Log;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Width, options.Height, Title);
-        if (!Raylib.IsWindowReady())
+        if (!GameWindow.Open(options.Width, options.Height, Title))
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayLine);
             session.Shutdown();
