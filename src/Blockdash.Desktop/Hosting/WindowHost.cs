@@ -73,8 +73,13 @@ public static class WindowHost
         var last = clock.Elapsed.TotalSeconds;
         var frames = 0;
         // A capture of a fixed number of frames steps on the fixed 1/60 s clock, so it comes out
-        // the same every time (the window tests compare it with a reference picture).
+        // the same every time (the window tests compare it with a reference picture); nothing in
+        // it follows the real clock, so it does not wait for the frame rate's cap either.
         var fixedClock = options.Frames is not null && options.ScreenshotFile is not null;
+        if (fixedClock)
+        {
+            Raylib.SetTargetFPS(0);
+        }
         while (!Raylib.WindowShouldClose() && !world.QuitRequested && pilot is not { Done: true } && (options.Frames is null || frames < options.Frames))
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
