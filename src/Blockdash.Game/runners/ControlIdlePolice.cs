@@ -1,3 +1,4 @@
+using System.Numerics;
 using Blockdash.Engine.Animation;
 using Blockdash.Engine.Core;
 using Blockdash.Engine.Tweens;
@@ -60,9 +61,26 @@ public sealed class ControlIdlePolice : Behaviour
         {
             return;
         }
-        // A fresh short turn every frame: the officer's gaze trails the runner a little.
-        Transform.TurnToFace(player.Transform.Position, TurnSeconds, verticalAxisOnly: true);
+        Watch(player.Transform.Position);
         RaycastCatch();
+    }
+
+    /// <summary>
+    /// The officer's figure turns about the vertical towards <paramref name="point"/>, covering each
+    /// frame the share of the way a <see cref="TurnSeconds"/> turn would in its first frame, so its
+    /// gaze trails the runner a little. The officer itself, and with it its catch volume, stays put.
+    /// </summary>
+    private void Watch(Vector3 point)
+    {
+        var figure = anim is { } a && a.Owner.Exists() ? a.Transform : Transform;
+        var direction = point - figure.Position;
+        if ((direction.X * direction.X) + (direction.Z * direction.Z) <= 1e-12f)
+        {
+            return;
+        }
+        var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(direction.X, direction.Z));
+        var share = Easing.Evaluate(TweenRunner.DefaultEase, Math.Min(World.Time.DeltaTime / TurnSeconds, 1f));
+        figure.Rotation = Quaternion.Slerp(figure.Rotation, facing, share);
     }
 
     /// <summary>
@@ -81,7 +99,7 @@ public sealed class ControlIdlePolice : Behaviour
             return;
         }
         var p = player.Transform.Position;
-        if (player._isLive && System.Numerics.Vector3.Distance(p, here) < CatchDistance)
+        if (player._isLive && Vector3.Distance(p, here) < CatchDistance)
         {
             CatchPlayer();
             player.Lose();
