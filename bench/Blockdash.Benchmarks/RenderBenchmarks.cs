@@ -60,7 +60,7 @@ public static class RenderBenchmarks
         Raylib.SetTargetFPS(0);
         try
         {
-            using var drawer = new FrameDrawer(world.Log);
+            using var drawer = new FrameDrawer(world.Log, dataDir);
             AutoPilot.Attach(world);
             Console.WriteLine($"render benchmark: gameplay scene at {Width}x{Height}, window flags {GameWindow.Flags}, load average {LoadAverage()}");
             foreach (var level in Levels)

@@ -6,6 +6,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartupClock.Start();
         var (options, error) = CommandLineParser.Parse(args);
         if (options is null)
         {

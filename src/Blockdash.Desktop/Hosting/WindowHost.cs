@@ -47,7 +47,7 @@ public static class WindowHost
         var exitCode = 0;
         try
         {
-            using var frame = new FrameDrawer(log);
+            using var frame = new FrameDrawer(log, session.DataDir);
             exitCode = Loop(session, options, frame);
         }
         finally
@@ -96,7 +96,10 @@ public static class WindowHost
             Raylib.BeginDrawing();
             frame.Draw(world, w, h);
             Raylib.EndDrawing();
-            frames++;
+            if (++frames == 1)
+            {
+                world.Log.Info($"first frame {StartupClock.Elapsed.TotalMilliseconds:0} ms after start");
+            }
         }
         if (options.ScreenshotFile is { } file)
         {

@@ -13,11 +13,11 @@ public sealed class FrameDrawer : IDisposable
     private readonly UIRenderer ui;
     private readonly RenderBatchRing batch = new();
 
-    public FrameDrawer(Log log)
+    /// <param name="cacheFolder">Where the baked fonts are kept between starts (the data folder); null bakes them every time.</param>
+    public FrameDrawer(Log log, string? cacheFolder = null)
     {
         ArgumentNullException.ThrowIfNull(log);
-        var (regular, bold, owned) = FontLibrary.LoadSystemFonts(log);
-        text = new TextPainter(regular, bold, owned);
+        text = new TextPainter(FontLibrary.LoadSystemFonts(log, cacheFolder));
         scene = new SceneRenderer(log, text);
         ui = new UIRenderer(text, scene.Textures);
     }
