@@ -22,6 +22,9 @@ public sealed class ControlIdlePolice : Behaviour
 
     public const float TurnSeconds = 0.2f;
 
+    /// <summary>The watch radius plus more than any runner's collider reaches from its position.</summary>
+    private const float OutOfReach = WatchRadius + 1f;
+
     public const float CatchSeconds = 0.5f;
 
     /// <summary>The officer's animation controller.</summary>
@@ -94,11 +97,13 @@ public sealed class ControlIdlePolice : Behaviour
             return;
         }
         var here = Transform.Position;
-        if (!World.Physics.CheckSphere(here, WatchRadius, layerPlayer))
+        var p = player.Transform.Position;
+        // Further off than this the player's collider cannot touch the watch sphere: an officer
+        // down the course costs no physics query.
+        if (Vector3.DistanceSquared(p, here) > OutOfReach * OutOfReach || !World.Physics.CheckSphere(here, WatchRadius, layerPlayer))
         {
             return;
         }
-        var p = player.Transform.Position;
         if (player._isLive && Vector3.Distance(p, here) < CatchDistance)
         {
             CatchPlayer();
