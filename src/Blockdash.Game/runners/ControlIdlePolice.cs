@@ -22,6 +22,9 @@ public sealed class ControlIdlePolice : Behaviour
 
     public const float TurnSeconds = 0.2f;
 
+    /// <summary>Further than anyone sees down the course (the fog closes well before).</summary>
+    public const float SightDistance = 40f;
+
     /// <summary>The watch radius plus more than any runner's collider reaches from its position.</summary>
     private const float OutOfReach = WatchRadius + 1f;
 
@@ -64,7 +67,18 @@ public sealed class ControlIdlePolice : Behaviour
         {
             return;
         }
-        Watch(player.Transform.Position);
+        var p = player.Transform.Position;
+        // Beyond sight an officer stands still: its figure is neither turned nor animated until
+        // the player comes close enough to see it.
+        var inSight = Vector3.DistanceSquared(p, Transform.Position) <= SightDistance * SightDistance;
+        if (anim is { } a && a.Enabled != inSight)
+        {
+            a.Enabled = inSight;
+        }
+        if (inSight)
+        {
+            Watch(p);
+        }
         RaycastCatch();
     }
 

@@ -117,6 +117,27 @@ public class StandingOfficerTests
     }
 
     [Fact]
+    public void An_officer_out_of_sight_stands_still_until_the_player_comes_near()
+    {
+        var (race, officer) = Beside(chasers: 4, shown: 1);
+        var figure = officer.anim!.Transform;
+        race.MovePlayer(new Vector3(0f, Y, Spot.Z - ControlIdlePolice.SightDistance - 5f));
+        race.Frames(10);
+        var standing = figure.Rotation;
+        race.Frames(10);
+
+        Assert.False(officer.anim.Enabled);
+        Assert.Equal(standing, figure.Rotation);
+
+        race.MovePlayer(new Vector3(2f, Y, Spot.Z - 10f));
+        race.Frames(30);
+        Assert.True(officer.anim.Enabled);
+        var toPlayer = race.Player.Transform.Position - figure.Position;
+        Assert.True(Vector3.Dot(Vector3.Normalize(new Vector3(toPlayer.X, 0f, toPlayer.Z)), figure.Forward) > 0.9f, $"facing {figure.Forward}");
+        Assert.False(officer.isCatch);
+    }
+
+    [Fact]
     public void An_officer_reads_as_an_obstacle_ahead_but_blocks_nobody()
     {
         var (race, _) = Beside(chasers: 0, shown: 0);
