@@ -18,9 +18,16 @@ public static class Program
             Console.WriteLine(CommandLineParser.Usage);
             return 0;
         }
-        var (session, sessionError) = GameSession.Create(options);
+        // The window opens while the game is set up on another thread: neither waits for the other.
+        var setUp = options.Headless ? Task.FromResult(GameSession.Create(options)) : Task.Run(() => GameSession.Create(options));
+        if (!options.Headless)
+        {
+            WindowHost.OpenAhead(options);
+        }
+        var (session, sessionError) = setUp.GetAwaiter().GetResult();
         if (session is null)
         {
+            WindowHost.CloseUnused();
             Console.Error.WriteLine($"blockdash: {sessionError}");
             return 2;
         }

@@ -20,11 +20,30 @@ public static class WindowHost
     /// <summary>Exit code when there is no display to open a window on.</summary>
     public const int NoDisplayExitCode = 3;
 
+    /// <summary>Opens the window before the game is set up (when there is a display); <see cref="Run"/> then uses it.</summary>
+    public static void OpenAhead(CommandLineOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (DisplayProbe.IsAvailable())
+        {
+            GameWindow.Open(options.Width, options.Height, Title);
+        }
+    }
+
+    /// <summary>Closes a window opened ahead for a game that could not be set up.</summary>
+    public static void CloseUnused()
+    {
+        if (Raylib.IsWindowReady())
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
     public static int Run(GameSession session, CommandLineOptions options)
     {
         ArgumentNullException.ThrowIfNull(session);
         ArgumentNullException.ThrowIfNull(options);
-        if (!DisplayProbe.IsAvailable())
+        if (!Raylib.IsWindowReady() && !DisplayProbe.IsAvailable())
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayLine);
             session.Shutdown();
@@ -32,7 +51,7 @@ public static class WindowHost
         }
         var world = session.World;
         var log = world.Log;
-        if (!GameWindow.Open(options.Width, options.Height, Title))
+        if (!Raylib.IsWindowReady() && !GameWindow.Open(options.Width, options.Height, Title))
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayLine);
             session.Shutdown();
