@@ -91,6 +91,25 @@ internal sealed unsafe class FontCache
         }
     }
 
+    /// <summary>
+    /// Writes the faces on another thread, so the window need not wait for the disk, and then
+    /// unloads their atlases; wait for the task before the process ends.
+    /// </summary>
+    public Task SaveInBackground(string identity, IReadOnlyList<BakedFace> faces) => Task.Run(() =>
+    {
+        try
+        {
+            Save(identity, faces);
+        }
+        finally
+        {
+            foreach (var f in faces)
+            {
+                Raylib.UnloadImage(f.Atlas);
+            }
+        }
+    });
+
     /// <summary>Writes the faces for the next start; a failure costs only that start's baking.</summary>
     public void Save(string identity, IReadOnlyList<BakedFace> faces)
     {

@@ -130,12 +130,19 @@ internal static class FontLibrary
             baked.Add(boldOutlineFace);
         }
         // Faces in order: regular, [bold], regular outline, [bold outline].
-        cache?.Save(identity, baked);
-        foreach (var f in baked)
+        Task? saving = null;
+        if (cache is not null)
         {
-            Raylib.UnloadImage(f.Atlas);
+            saving = cache.SaveInBackground(identity, baked);
         }
-        return new FontSet(regular, bold, regularOutline, boldOutline, Owned: true);
+        else
+        {
+            foreach (var f in baked)
+            {
+                Raylib.UnloadImage(f.Atlas);
+            }
+        }
+        return new FontSet(regular, bold, regularOutline, boldOutline, Owned: true) { Saving = saving };
     }
 
     /// <summary>The fonts from their baked faces (which this unloads), or null when the faces do not fit together.</summary>

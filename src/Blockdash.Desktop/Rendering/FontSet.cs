@@ -8,6 +8,9 @@ namespace Blockdash.Desktop.Rendering;
 /// </summary>
 internal sealed record FontSet(Font Regular, Font Bold, OutlineFont? RegularOutline, OutlineFont? BoldOutline, bool Owned)
 {
+    /// <summary>The freshly baked faces being written to the cache, if they are.</summary>
+    public Task? Saving { get; init; }
+
     public static FontSet BuiltIn()
     {
         var d = Raylib.GetFontDefault();
