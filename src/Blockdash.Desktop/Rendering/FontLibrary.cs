@@ -83,8 +83,11 @@ internal static class FontLibrary
     /// </summary>
     public static FontSet LoadSystemFonts(Log log, string? cacheFolder)
     {
-        var regularPath = FindSystemFont(bold: false);
-        var boldPath = FindSystemFont(bold: true) ?? regularPath;
+        // Both questions to fontconfig at once: each is a process start.
+        var regularQuery = Task.Run(() => FindSystemFont(bold: false));
+        var boldFound = FindSystemFont(bold: true);
+        var regularPath = regularQuery.GetAwaiter().GetResult();
+        var boldPath = boldFound ?? regularPath;
         if (regularPath is null || boldPath is null)
         {
             log.Info("no system font found through fontconfig: text uses raylib's built-in font (install fonts-dejavu-core)");
