@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Blockdash.Game.Content.Scenes;
+using Blockdash.Game.Content.Scenes.Test.Core;
 using Blockdash.Game.Core;
 using Blockdash.Game.Services;
 

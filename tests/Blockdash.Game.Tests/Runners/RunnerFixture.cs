@@ -1,7 +1,7 @@
 using System.Numerics;
 using Blockdash.Engine;
 using Blockdash.Game.Content.Runners;
-using Blockdash.Game.Content.Scenes.Moves;
+using Blockdash.Game.Content.Scenes.Test.Moves;
 using Blockdash.Game.Core;
 using Blockdash.Game.Runners;
 

@@ -77,7 +77,7 @@ public static partial class GameplayScene
         fog.End = 25f;
         fog.BaseHeight = -3.5f;
         env.AddComponent<LightSettings>();
-        env.AddComponent<SpriteBackground>().Sprite = Test.TestTextures.Sky(SkyTop, FogColor);
+        env.AddComponent<SpriteBackground>().Sprite = Test.Host.TestTextures.Sky(SkyTop, FogColor);
     }
 
     private static void AddCamera(World world, PlayerController player)

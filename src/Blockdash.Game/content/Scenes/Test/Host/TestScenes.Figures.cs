@@ -6,7 +6,7 @@ using Blockdash.Engine.Rendering;
 using Blockdash.Engine.UI;
 using Blockdash.Game.Content.Animation;
 
-namespace Blockdash.Game.Content.Scenes.Test;
+namespace Blockdash.Game.Content.Scenes.Test.Host;
 
 // The player's figure with a rival and a chasing officer behind it, playing every clip of their
 // controllers in turn, each named over its head and at the top.

@@ -3,7 +3,7 @@ using Blockdash.Engine;
 using Blockdash.Engine.Rendering;
 using Blockdash.Game.Content.Animation;
 
-namespace Blockdash.Game.Content.Scenes.Test;
+namespace Blockdash.Game.Content.Scenes.Test.Host;
 
 // The lit block street with fog.
 public static partial class TestScenes

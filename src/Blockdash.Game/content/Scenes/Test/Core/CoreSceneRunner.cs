@@ -3,7 +3,7 @@ using Blockdash.Engine.Core;
 using Blockdash.Engine.Physics;
 using Blockdash.Game.Core;
 
-namespace Blockdash.Game.Content.Scenes;
+namespace Blockdash.Game.Content.Scenes.Test.Core;
 
 /// <summary>
 /// The runner of the core test scene: it waits, held still (its body kinematic), until the run

@@ -1,7 +1,7 @@
 using Blockdash.Engine.Core;
 using Blockdash.Game.Core;
 
-namespace Blockdash.Game.Content.Scenes;
+namespace Blockdash.Game.Content.Scenes.Test.Core;
 
 /// <summary>
 /// Plays the core test scene: taps start, then sets off the danger changes the runner's moves make

@@ -4,7 +4,7 @@ using Blockdash.Engine.Physics;
 using Blockdash.Engine.Rendering;
 using Blockdash.Engine.Scenes;
 
-namespace Blockdash.Game.Content.Scenes.Test;
+namespace Blockdash.Game.Content.Scenes.Test.Host;
 
 /// <summary>
 /// Small scenes, one per capability of the host (opened with --scene NAME and run headless by

@@ -2,7 +2,7 @@ using System.Numerics;
 using Blockdash.Engine;
 using Blockdash.Engine.Rendering;
 
-namespace Blockdash.Game.Content.Scenes.Test;
+namespace Blockdash.Game.Content.Scenes.Test.Host;
 
 // Every primitive and every kind of material, with a red marker on the world's right (+X) and a
 // blue one on its left: on screen red must be on the right.

@@ -4,7 +4,7 @@ using Blockdash.Engine.Physics;
 using Blockdash.Game.Core;
 using Blockdash.Game.Course;
 
-namespace Blockdash.Game.Content.Scenes;
+namespace Blockdash.Game.Content.Scenes.Test.Course;
 
 /// <summary>
 /// The runner of the course test scene: held still until the run starts, then it posts

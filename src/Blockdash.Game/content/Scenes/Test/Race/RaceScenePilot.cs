@@ -3,7 +3,7 @@ using Blockdash.Engine.Input;
 using Blockdash.Game.Core;
 using Blockdash.Game.Runners;
 
-namespace Blockdash.Game.Content.Scenes;
+namespace Blockdash.Game.Content.Scenes.Test.Race;
 
 /// <summary>
 /// Starts the race scene's run as a player would (the tuning, then the tap) and holds the runner in

@@ -1,7 +1,7 @@
 using Blockdash.Engine.Core;
 using Blockdash.Game.Core;
 
-namespace Blockdash.Game.Content.Scenes;
+namespace Blockdash.Game.Content.Scenes.Test.Course;
 
 /// <summary>Taps start half a second in, as a player would.</summary>
 public sealed class CourseScenePilot : Behaviour

@@ -1,7 +1,7 @@
 using Blockdash.Engine.Core;
 using Blockdash.Engine.UI;
 
-namespace Blockdash.Game.Content.Scenes.Test;
+namespace Blockdash.Game.Content.Scenes.Test.Host;
 
 /// <summary>Wires the widget scene's controls to its status texts, so a press shows what it did.</summary>
 public sealed class WidgetDemo : Behaviour

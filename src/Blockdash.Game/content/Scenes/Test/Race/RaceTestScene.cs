@@ -8,7 +8,7 @@ using Blockdash.Game.Content.Runners;
 using Blockdash.Game.Core;
 using Blockdash.Game.Course;
 
-namespace Blockdash.Game.Content.Scenes;
+namespace Blockdash.Game.Content.Scenes.Test.Race;
 
 /// <summary>
 /// A race on the saved level of the shipped course: the player's runner with its effects, the
@@ -57,7 +57,7 @@ public static class RaceTestScene
         fog.End = 25f;
         fog.BaseHeight = -3.5f;
         env.AddComponent<LightSettings>();
-        env.AddComponent<SpriteBackground>().Sprite = Test.TestTextures.Sky(new Vector4(0.42f, 0.63f, 0.92f, 1f), fogColor);
+        env.AddComponent<SpriteBackground>().Sprite = Test.Host.TestTextures.Sky(new Vector4(0.42f, 0.63f, 0.92f, 1f), fogColor);
 
         world.CreateObject("Pilot").AddComponent<RaceScenePilot>();
     }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Blockdash.Engine.Rendering;
 
-namespace Blockdash.Game.Content.Scenes.Test;
+namespace Blockdash.Game.Content.Scenes.Test.Host;
 
 /// <summary>Pictures the test scenes draw with, made here pixel by pixel.</summary>
 public static class TestTextures

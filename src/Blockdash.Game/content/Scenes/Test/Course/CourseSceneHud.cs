@@ -2,7 +2,7 @@ using Blockdash.Engine.Core;
 using Blockdash.Game.Core;
 using Blockdash.Game.Course;
 
-namespace Blockdash.Game.Content.Scenes;
+namespace Blockdash.Game.Content.Scenes.Test.Course;
 
 /// <summary>The progress the course test scene's HUD would show: from the runner's z to the finish.</summary>
 public sealed class CourseSceneHud : Behaviour, ICourseHud

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Blockdash.Engine.Core;
 
-namespace Blockdash.Game.Content.Scenes.Test;
+namespace Blockdash.Game.Content.Scenes.Test.Host;
 
 /// <summary>The street scene's stand-in runner: runs forward and steers with the input axis, so a look shows right is right.</summary>
 public sealed class SteeredRunner : Behaviour

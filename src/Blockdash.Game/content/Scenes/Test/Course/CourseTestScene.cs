@@ -7,7 +7,7 @@ using Blockdash.Game.Content.Course;
 using Blockdash.Game.Core;
 using Blockdash.Game.Course;
 
-namespace Blockdash.Game.Content.Scenes;
+namespace Blockdash.Game.Content.Scenes.Test.Course;
 
 /// <summary>
 /// The course of the saved level on its own: the block course from the shipped kit and level table,
@@ -64,6 +64,6 @@ public static class CourseTestScene
         fog.End = 25f;
         fog.BaseHeight = -3.5f;
         env.AddComponent<LightSettings>();
-        env.AddComponent<SpriteBackground>().Sprite = Test.TestTextures.Sky(new Vector4(0.42f, 0.63f, 0.92f, 1f), fogColor);
+        env.AddComponent<SpriteBackground>().Sprite = Test.Host.TestTextures.Sky(new Vector4(0.42f, 0.63f, 0.92f, 1f), fogColor);
     }
 }

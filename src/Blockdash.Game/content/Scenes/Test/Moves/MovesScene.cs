@@ -6,7 +6,7 @@ using Blockdash.Game.Content.Runners;
 using Blockdash.Game.Core;
 using Blockdash.Game.Runners;
 
-namespace Blockdash.Game.Content.Scenes.Moves;
+namespace Blockdash.Game.Content.Scenes.Test.Moves;
 
 /// <summary>
 /// The moves test course: the player's runner on a course that asks for every move in turn (edge

@@ -4,7 +4,7 @@ using Blockdash.Engine.Physics;
 using Blockdash.Game.Core;
 using Blockdash.Game.Services;
 
-namespace Blockdash.Game.Content.Scenes;
+namespace Blockdash.Game.Content.Scenes.Test.Core;
 
 /// <summary>
 /// The game core on its own: a level run manager with four chasers (one shown at the start), a

@@ -3,7 +3,7 @@ using Blockdash.Engine;
 using Blockdash.Engine.Rendering;
 using Blockdash.Game.Content.Animation;
 
-namespace Blockdash.Game.Content.Scenes.Test;
+namespace Blockdash.Game.Content.Scenes.Test.Host;
 
 // Particle effects (smoke, sparks, the booster's trail at double speed) and 3D labels over runners.
 public static partial class TestScenes

@@ -3,7 +3,7 @@ using Blockdash.Engine.Input;
 using Blockdash.Game.Core;
 using Blockdash.Game.Runners;
 
-namespace Blockdash.Game.Content.Scenes.Moves;
+namespace Blockdash.Game.Content.Scenes.Test.Moves;
 
 /// <summary>
 /// Plays the moves course through the player's own controls: takes the tuning and taps start,

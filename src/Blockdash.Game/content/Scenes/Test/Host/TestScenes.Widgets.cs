@@ -3,7 +3,7 @@ using Blockdash.Engine;
 using Blockdash.Engine.Rendering;
 using Blockdash.Engine.UI;
 
-namespace Blockdash.Game.Content.Scenes.Test;
+namespace Blockdash.Game.Content.Scenes.Test.Host;
 
 // The UI widgets: texts, fills, buttons, a slider and the joystick, over a plain sky.
 public static partial class TestScenes

@@ -6,7 +6,7 @@ using Blockdash.Engine.Rendering;
 using Blockdash.Game.Content.Animation;
 using Blockdash.Game.Content.Figures;
 
-namespace Blockdash.Game.Content.Scenes.Test;
+namespace Blockdash.Game.Content.Scenes.Test.Host;
 
 // The runners of the test scenes: the game's figures on an object at their soles, with a shadow.
 public static partial class TestScenes

@@ -1,7 +1,7 @@
 using Blockdash.Engine.Core;
 using Blockdash.Game.Core;
 
-namespace Blockdash.Game.Content.Scenes;
+namespace Blockdash.Game.Content.Scenes.Test.Core;
 
 /// <summary>
 /// A chaser of the core test scene: once started (by catchPlayer, or by the manager when it joins)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Blockdash.Engine.Core;
 
-namespace Blockdash.Game.Content.Scenes.Test;
+namespace Blockdash.Game.Content.Scenes.Test.Host;
 
 /// <summary>Turns its object about the vertical axis (the test scenes' coins).</summary>
 public sealed class Spinner : Behaviour

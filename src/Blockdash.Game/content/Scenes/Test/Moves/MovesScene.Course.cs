@@ -1,7 +1,7 @@
 using System.Numerics;
 using Blockdash.Game.Course;
 
-namespace Blockdash.Game.Content.Scenes.Moves;
+namespace Blockdash.Game.Content.Scenes.Test.Moves;
 
 // The course itself, +Z ahead, the lane at x = 0, roofs 3 wide.
 public static partial class MovesScene

@@ -5,7 +5,7 @@ using Blockdash.Engine.Physics;
 using Blockdash.Engine.Rendering;
 using Blockdash.Game.Course;
 
-namespace Blockdash.Game.Content.Scenes.Moves;
+namespace Blockdash.Game.Content.Scenes.Test.Moves;
 
 /// <summary>
 /// Builds a hand-laid course from boxes given by their world corners: roofs and walls on the ground

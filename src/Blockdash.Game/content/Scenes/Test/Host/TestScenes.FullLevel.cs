@@ -4,7 +4,7 @@ using Blockdash.Engine.Rendering;
 using Blockdash.Engine.UI;
 using Blockdash.Game.Content.Animation;
 
-namespace Blockdash.Game.Content.Scenes.Test;
+namespace Blockdash.Game.Content.Scenes.Test.Host;
 
 // A synthetic full level at the game's scale, for the renderer's benchmark and for a look:
 // 20 blocks of 60 static boxes each, 150 coins, 60 obstacles, 9 running figures, fog and a HUD

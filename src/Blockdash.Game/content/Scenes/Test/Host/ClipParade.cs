@@ -4,7 +4,7 @@ using Blockdash.Engine.Rendering;
 using Blockdash.Engine.UI;
 using Blockdash.Game.Content.Animation;
 
-namespace Blockdash.Game.Content.Scenes.Test;
+namespace Blockdash.Game.Content.Scenes.Test.Host;
 
 /// <summary>
 /// Plays every state of its figures' controllers in turn, all figures in step, each state for
