@@ -2,7 +2,6 @@ using System.Numerics;
 using Blockdash.Engine.Core;
 using Blockdash.Engine.Tweens;
 using Blockdash.Game.Content.Animation;
-using Blockdash.Game.Presentation;
 
 namespace Blockdash.Game.Runners;
 
@@ -80,7 +79,7 @@ public sealed partial class AIController
         batXa = true;
         StopBody();
         Push(SpringboardImpulse);
-        ManagerEffect.Instance?.OffMoveSmoke();
+        effects?.OffMoveSmoke();
     }
 
     /// <summary>A guided jump onto <paramref name="target"/>, the model turned toward it for the flight.</summary>

@@ -37,7 +37,7 @@ public sealed partial class PlayerController
             {
                 return;
             }
-            powerHud.Get(this)?.ReadyBooster();
+            powerHud?.ReadyBooster();
             fullBooster = true;
         }
         FollowMeter();
@@ -61,13 +61,13 @@ public sealed partial class PlayerController
         }
         anim?.SetFloat(RunnerParameterNames.ChangeStatus, 1f);
         anim?.SetFloat(RunnerParameterNames.SpeedBooster, 2f);
-        cameraControl.Get(this)?.CamBooster();
-        effects.Get(this)?.OnPowerUp();
+        cameraControl?.CamBooster();
+        effects?.OnPowerUp();
         tempPower += speed_Booster;
         StopRoutine(powerRoutine);
         _isPowerUp = true;
         var duration = float.IsFinite(time_Booster) ? Math.Max(0f, time_Booster) : 0f;
-        if (powerHud.Get(this)?.fillPower is { } fill)
+        if (powerHud?.fillPower is { } fill)
         {
             fill.FillAmountTo(0f, duration).SetEase(Ease.Linear);
         }
@@ -94,9 +94,9 @@ public sealed partial class PlayerController
             StopRoutine(powerRoutine);
             powerRoutine = StartRoutine(PowerMeter());
         }
-        effects.Get(this)?.OffPowerUp();
-        cameraControl.Get(this)?.CamNormal();
-        powerHud.Get(this)?.disbleffPower();
+        effects?.OffPowerUp();
+        cameraControl?.CamNormal();
+        powerHud?.disbleffPower();
     }
 
     /// <summary>A tenth every two seconds until the meter is full.</summary>
@@ -112,7 +112,7 @@ public sealed partial class PlayerController
                 valuePowerUp = maxPower;
                 if (!isWin && !fullBooster)
                 {
-                    powerHud.Get(this)?.ReadyBooster();
+                    powerHud?.ReadyBooster();
                     fullBooster = true;
                 }
             }
@@ -126,7 +126,7 @@ public sealed partial class PlayerController
 
     private void FollowMeter()
     {
-        if (powerHud.Get(this)?.fillPower is { } fill)
+        if (powerHud?.fillPower is { } fill)
         {
             fill.FillAmountTo(valuePowerUp / maxPower, GaugeSeconds).SetEase(Ease.Linear);
         }

@@ -31,6 +31,7 @@ internal sealed class RunnerFixture
             if (stage)
             {
                 Stage = w.CreateObject("Stage").AddComponent<Stage>();
+                Stage.ProvideAll(w.Services);
             }
             Kit = new BoxCourse(w, "Course");
             course?.Invoke(Kit);

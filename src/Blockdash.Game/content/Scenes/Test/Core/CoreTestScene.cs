@@ -23,7 +23,7 @@ public static class CoreTestScene
 
         var runnerObject = world.CreateObject("Player");
         var body = runnerObject.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false, FreezeRotation = true });
-        runnerObject.AddComponent<CoreSceneRunner>();
+        world.Services.Provide<IRunPlayer>(runnerObject.AddComponent<CoreSceneRunner>());
 
         var managerObject = world.CreateObject("GameManager");
         var manager = managerObject.AddComponent<GameManager>();

@@ -28,11 +28,11 @@ public static class CourseTestScene
         var runnerObject = world.CreateObject("Player");
         runnerObject.Transform.Position = start;
         var body = runnerObject.AddComponent(new Rigidbody { IsKinematic = true, UseGravity = false, FreezeRotation = true });
-        runnerObject.AddComponent<CourseSceneRunner>();
+        world.Services.Provide<IRunPlayer>(runnerObject.AddComponent<CourseSceneRunner>());
 
         var manager = world.CreateObject("GameManager").AddComponent<GameManager>();
         manager.player = body;
-        world.CreateObject("HUD").AddComponent<CourseSceneHud>();
+        world.Services.Provide<ICourseHud>(world.CreateObject("HUD").AddComponent<CourseSceneHud>());
 
         var map = world.CreateObject("RandomMapController").AddComponent<RandomMapController>();
         kit.Apply(map);
