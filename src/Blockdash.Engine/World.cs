@@ -49,6 +49,7 @@ public sealed partial class World
         Dispatcher = new MainLoopDispatcher(Log);
         Scenes = new SceneManager(this);
         Services = new SceneServices(Log);
+        Singles = new SingleInstances();
         AddSystem(Physics = new(this));
         AddSystem(Animation);
         AddSystem(Cameras = new Blockdash.Engine.Cameras.CameraRigSystem(this));
@@ -71,6 +72,9 @@ public sealed partial class World
 
     /// <summary>The loaded scene's collaborators, by the port each serves.</summary>
     public SceneServices Services { get; }
+
+    /// <summary>The one slot per type that single-instance managers are kept in.</summary>
+    public SingleInstances Singles { get; }
 
     /// <summary>This frame's input; the host or a test writes it before <see cref="RunFrame"/>.</summary>
     public InputState Input { get; } = new();

@@ -24,8 +24,6 @@ public sealed class GameManager : SceneSingleton<GameManager>
     /// <summary>From the end of the run at the finish to the end panel, in game seconds.</summary>
     public const float EndPanelDelay = 3f;
 
-    private static GameManager? current;
-
     // The run's collaborators, from the scene's registry at start.
     private IRunPlayer? runner;
     private IRunHud? hud;
@@ -96,7 +94,7 @@ public sealed class GameManager : SceneSingleton<GameManager>
     public float deltaDanger = 0.5f;
 
     /// <summary>The single manager that every other class uses; null while there is none.</summary>
-    public static GameManager? instance => GameWorld.IsPresent(current) ? current : null;
+    public static GameManager? instance => Instance;
 
     /// <summary>GameStart has run in this scene.</summary>
     public bool HasRunStarted => runStarted;
@@ -111,7 +109,6 @@ public sealed class GameManager : SceneSingleton<GameManager>
         maxPolice = listPolice.Count;
         World.Time.TargetFrameRate = 60;
         World.Time.TimeScale = 1f;
-        current = this;
         var clamped = DangerLevel.Clamp(levelDanger);
         if (clamped != levelDanger)
         {

@@ -27,7 +27,6 @@ public sealed partial class PlayerController : SurfaceRunner, IRunPlayer
 
     private static readonly object ChaserClimbSpeed = 2f;
 
-    private static PlayerController? instance;
 
     private IRunnerEffects? effects;
     private IRunnerCamera? cameraControl;
@@ -105,21 +104,21 @@ public sealed partial class PlayerController : SurfaceRunner, IRunPlayer
     public Vector3 posCheckPoint;
 
     /// <summary>The single runner, or null while there is none.</summary>
-    public static PlayerController? Instance => GameWorld.IsPresent(instance) ? instance : null;
+    public static PlayerController? Instance => GameWorld.Single<PlayerController>();
 
     /// <summary>Caught (by danger 5, a rival or a standing officer): the run is lost.</summary>
     public bool IsCaught { get; private set; }
 
-    private bool IsSingleInstance => ReferenceEquals(instance, this);
+    // Kept in the world's single-instance slot like every scene singleton; the base class is the runner's.
+    private bool IsSingleInstance => World.Singles.Holds(this);
 
     protected override void Awake()
     {
-        if (Instance is { } existing && !ReferenceEquals(existing, this))
+        if (!World.Singles.Claim(this))
         {
             World.Destroy(Owner);
             return;
         }
-        instance = this;
         base.Awake();
     }
 
