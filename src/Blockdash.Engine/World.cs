@@ -192,6 +192,10 @@ public sealed partial class World
         pendingComponentRemoval.Add(component);
     }
 
+    /// <summary>
+    /// The first component of type <typeparamref name="T"/> in the scene. The game's code may not
+    /// call it (the build bans it there): collaborators come from <see cref="Services"/>.
+    /// </summary>
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
         foreach (var o in objects)
@@ -209,6 +213,7 @@ public sealed partial class World
         return null;
     }
 
+    /// <summary>The first live, active object of that name; banned in the game's code like <see cref="FindObjectOfType{T}"/>.</summary>
     public SceneObject? FindObject(string name)
     {
         foreach (var o in objects)
@@ -221,6 +226,12 @@ public sealed partial class World
         return null;
     }
 
+    /// <summary>
+    /// Every component of type <typeparamref name="T"/> in the scene, added to <paramref name="results"/>:
+    /// the one scene-wide query the game may make, where it wants all of a kind as such (the sounds
+    /// that slow motion holds back, the runners that could have caught the player), never to reach
+    /// a collaborator.
+    /// </summary>
     public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
     {
         foreach (var o in objects)
