@@ -1,13 +1,17 @@
 using System.Numerics;
+using Blockdash.Engine.Audio;
 using Blockdash.Engine.Core;
 using Blockdash.Engine.Devices;
 using Blockdash.Engine.Diagnostics;
 using Blockdash.Engine.Input;
 using Blockdash.Engine.Randomness;
+using Blockdash.Engine.Rendering;
 using Blockdash.Engine.Routines;
 using Blockdash.Engine.Scenes;
 using Blockdash.Engine.Threading;
 using Blockdash.Engine.Timing;
+using Blockdash.Engine.Tweens;
+using Blockdash.Engine.UI;
 
 namespace Blockdash.Engine;
 
@@ -50,9 +54,15 @@ public sealed partial class World
         Scenes = new SceneManager(this);
         Services = new SceneServices(Log);
         Singles = new SingleInstances();
+        Tweens = new TweenRunner(Time, Log);
+        // Every system, in the order of the frame: the fixed step, the animation phase, the camera
+        // after the late steps, then the end of the frame (what is drawn, laid out, heard, saved).
         AddSystem(Physics = new(this));
         AddSystem(Animation);
         AddSystem(Cameras = new Blockdash.Engine.Cameras.CameraRigSystem(this));
+        AddSystem(Render = new RenderScene(this) { GroundProbe = Physics });
+        AddSystem(UI = new UISystem(this));
+        AddSystem(Audio = new AudioSystem());
         Store = AttachStore(options.Store);
     }
 
@@ -72,6 +82,15 @@ public sealed partial class World
 
     /// <summary>The loaded scene's collaborators, by the port each serves.</summary>
     public SceneServices Services { get; }
+
+    /// <summary>What the host draws: renderers, lights, fog, the fallback view.</summary>
+    public RenderScene Render { get; }
+
+    /// <summary>The canvases and the routing of the pointer to their controls.</summary>
+    public UISystem UI { get; }
+
+    /// <summary>The playing sound sources and the backend they speak to.</summary>
+    public AudioSystem Audio { get; }
 
     /// <summary>The one slot per type that single-instance managers are kept in.</summary>
     public SingleInstances Singles { get; }
