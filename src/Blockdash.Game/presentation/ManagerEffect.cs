@@ -3,7 +3,6 @@ using Blockdash.Engine.Animation;
 using Blockdash.Engine.Core;
 using Blockdash.Engine.Rendering;
 using Blockdash.Engine.Routines;
-using Blockdash.Game.Content.Animation;
 using Blockdash.Game.Core;
 using Blockdash.Game.Course;
 using Blockdash.Game.Runners;
@@ -123,7 +122,7 @@ public sealed partial class ManagerEffect : SceneSingleton<ManagerEffect>, IRunE
     /// <summary>Booster start: faster running, the dust gone, the trail quick and the aura on.</summary>
     public void OnPowerUp()
     {
-        anim?.SetFloat(RunnerParameterNames.SpeedBooster, BoosterAnimationSpeed);
+        anim?.SetFloat(AnimParameter.speedBooster, BoosterAnimationSpeed);
         moveSmokeParent.SetShown(false);
         fxBatXa.SetShown(true);
         SetPlaybackSpeed(fxBatXa, BatXaBoostedSpeed);
@@ -133,7 +132,7 @@ public sealed partial class ManagerEffect : SceneSingleton<ManagerEffect>, IRunE
     /// <summary>Booster end: everything back as it was before <see cref="OnPowerUp"/>.</summary>
     public void OffPowerUp()
     {
-        anim?.SetFloat(RunnerParameterNames.SpeedBooster, 1f);
+        anim?.SetFloat(AnimParameter.speedBooster, 1f);
         moveSmokeParent.SetShown(true);
         fxBatXa.SetShown(false);
         SetPlaybackSpeed(fxBatXa, BatXaIdleSpeed);

@@ -116,7 +116,7 @@ public sealed partial class AIController
         anim?.SetTrigger(AnimParameter.jump);
         var u = World.Random.Range(-1f, 1f);
         var w = World.Random.Range(-0.5f, -0.1f);
-        winLanded ??= () => anim?.SetTrigger(RunnerParameterNames.Win);
+        winLanded ??= () => anim?.SetTrigger(AnimParameter.win);
         Transform.JumpTo(new Vector3(target.X + u, target.Y, target.Z + w), JumpArcHeight, 1, JumpArcSeconds)
             .SetEase(Ease.Linear).OnComplete(winLanded);
     }

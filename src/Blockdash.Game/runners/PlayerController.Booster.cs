@@ -1,6 +1,5 @@
 using Blockdash.Engine.Routines;
 using Blockdash.Engine.Tweens;
-using Blockdash.Game.Content.Animation;
 
 namespace Blockdash.Game.Runners;
 
@@ -59,8 +58,8 @@ public sealed partial class PlayerController
             gm.ThemCanhSatDuoi(false);
             ChangeDanger(false, gm.reduceDangerBooster);
         }
-        anim?.SetFloat(RunnerParameterNames.ChangeStatus, 1f);
-        anim?.SetFloat(RunnerParameterNames.SpeedBooster, 2f);
+        anim?.SetFloat(AnimParameter.changeStatus, 1f);
+        anim?.SetFloat(AnimParameter.speedBooster, 2f);
         cameraControl?.CamBooster();
         effects?.OnPowerUp();
         tempPower += speed_Booster;
@@ -84,8 +83,8 @@ public sealed partial class PlayerController
     private void EndBooster()
     {
         fullBooster = false;
-        anim?.SetFloat(RunnerParameterNames.SpeedBooster, 1f);
-        anim?.SetFloat(RunnerParameterNames.ChangeStatus, 0f);
+        anim?.SetFloat(AnimParameter.speedBooster, 1f);
+        anim?.SetFloat(AnimParameter.changeStatus, 0f);
         _isPowerUp = false;
         valuePowerUp = 0f;
         tempPower -= speed_Booster;

@@ -166,7 +166,7 @@ public sealed partial class PlayerController
         }
         if (effects?.top == 1)
         {
-            anim?.SetTrigger(RunnerParameterNames.Win);
+            anim?.SetTrigger(AnimParameter.win);
         }
         else
         {
