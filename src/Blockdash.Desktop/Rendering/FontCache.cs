@@ -168,8 +168,35 @@ internal sealed unsafe class FontCache
         w.Write(a.Width);
         w.Write(a.Height);
         w.Write(a.Mipmaps);
+        var texels = new ReadOnlySpan<byte>(a.Data, BakedFace.AtlasBytes(a.Width, a.Height, a.Mipmaps, a.Format));
+        if (a.Format == PixelFormat.UncompressedR8G8B8A8 && IsGrey(texels))
+        {
+            // Glyphs are grey (white or black) with coverage in alpha: grey and alpha are the whole
+            // of it, half the bytes to read and upload, and the GPU hands back the same colours.
+            w.Write((int)PixelFormat.UncompressedGrayAlpha);
+            var half = new byte[texels.Length / 2];
+            for (int i = 0, o = 0; i < texels.Length; i += 4, o += 2)
+            {
+                half[o] = texels[i];
+                half[o + 1] = texels[i + 3];
+            }
+            w.Write(half);
+            return;
+        }
         w.Write((int)a.Format);
-        w.Write(new ReadOnlySpan<byte>(a.Data, BakedFace.AtlasBytes(a.Width, a.Height, a.Mipmaps, a.Format)));
+        w.Write(texels);
+    }
+
+    private static bool IsGrey(ReadOnlySpan<byte> rgba)
+    {
+        for (var i = 0; i < rgba.Length; i += 4)
+        {
+            if (rgba[i] != rgba[i + 1] || rgba[i] != rgba[i + 2])
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private static BakedFace ReadFace(BinaryReader r)
@@ -195,7 +222,8 @@ internal sealed unsafe class FontCache
         var height = r.ReadInt32();
         var mipmaps = r.ReadInt32();
         var format = (PixelFormat)r.ReadInt32();
-        if (width is < 1 or > MaxSide || height is < 1 or > MaxSide || mipmaps is < 1 or > 15 || format != PixelFormat.UncompressedR8G8B8A8)
+        if (width is < 1 or > MaxSide || height is < 1 or > MaxSide || mipmaps is < 1 or > 15
+            || format is not (PixelFormat.UncompressedR8G8B8A8 or PixelFormat.UncompressedGrayAlpha))
         {
             throw new InvalidDataException($"an atlas of {width}x{height}, {mipmaps} levels, {format}");
         }

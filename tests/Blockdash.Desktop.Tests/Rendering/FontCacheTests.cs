@@ -30,6 +30,21 @@ public sealed unsafe class FontCacheTests
         }
         Unload(read);
 
+        // A grey atlas (white and black glyphs, coverage in alpha) is kept as grey and alpha alone.
+        var grey = Face(withGlyphs: true, seed: 5, grey: true);
+        cache.Save(identity, [grey]);
+        Assert.True(cache.TryLoad(identity, out var greyRead));
+        Assert.Equal(PixelFormat.UncompressedGrayAlpha, greyRead[0].Atlas.Format);
+        var rgba = Pixels(grey.Atlas);
+        var pairs = Pixels(greyRead[0].Atlas);
+        Assert.Equal(rgba.Length / 2, pairs.Length);
+        for (var i = 0; i < pairs.Length / 2; i++)
+        {
+            Assert.Equal(rgba[4 * i], pairs[2 * i]);
+            Assert.Equal(rgba[(4 * i) + 3], pairs[(2 * i) + 1]);
+        }
+        Unload([grey, .. greyRead]);
+
         // The font file changes (a new version installed): the old bake is not used.
         File.WriteAllBytes(fontFile, [1, 2, 3, 4]);
         Assert.False(cache.TryLoad(FontCache.Identity(fontFile, fontFile), out _));
@@ -65,15 +80,15 @@ public sealed unsafe class FontCacheTests
         return (log, lines);
     }
 
-    /// <summary>A small face: three glyphs and an 8 × 4 atlas with its four mipmap levels, filled from <paramref name="seed"/>.</summary>
-    private static BakedFace Face(bool withGlyphs, int seed)
+    /// <summary>A small face: three glyphs and an 8 × 4 atlas with its four mipmap levels, filled from <paramref name="seed"/> (in greys when <paramref name="grey"/>).</summary>
+    private static BakedFace Face(bool withGlyphs, int seed, bool grey = false)
     {
         const int w = 8, h = 4, levels = 4;
         var bytes = BakedFace.AtlasBytes(w, h, levels, PixelFormat.UncompressedR8G8B8A8);
         var data = (byte*)Raylib.MemAlloc((uint)bytes);
         for (var i = 0; i < bytes; i++)
         {
-            data[i] = (byte)(seed * 31 + i);
+            data[i] = (byte)(seed * 31 + (grey && i % 4 != 3 ? i / 4 : i));
         }
         var atlas = new Image { Data = data, Width = w, Height = h, Mipmaps = levels, Format = PixelFormat.UncompressedR8G8B8A8 };
         var recs = new Rectangle[] { new(0, 0, 2, 3), new(2, 0, 3, 3), new(5, 0.5f, 3, 2.5f) };
