@@ -19,18 +19,27 @@ public static class Program
             return 0;
         }
         // The window opens while the game is set up on another thread: neither waits for the other.
-        var setUp = options.Headless ? Task.FromResult(GameSession.Create(options)) : Task.Run(() => GameSession.Create(options));
+        var setUp = options.Headless
+            ? Task.FromResult((GameSession.Create(options), (ExecutionContext?)null))
+            : Task.Run(() => (GameSession.Create(options), ExecutionContext.Capture()));
         if (!options.Headless)
         {
             WindowHost.OpenAhead(options);
         }
-        var (session, sessionError) = setUp.GetAwaiter().GetResult();
+        var ((session, sessionError), setUpContext) = setUp.GetAwaiter().GetResult();
         if (session is null)
         {
             WindowHost.CloseUnused();
             Console.Error.WriteLine($"blockdash: {sessionError}");
             return 2;
         }
-        return options.Headless ? HeadlessHost.Run(session, options) : WindowHost.Run(session, options);
+        if (options.Headless || setUpContext is null)
+        {
+            return options.Headless ? HeadlessHost.Run(session, options) : WindowHost.Run(session, options);
+        }
+        // The game is bound to its world in the set-up's own async context: play on in that context.
+        var exitCode = 0;
+        ExecutionContext.Run(setUpContext, _ => exitCode = WindowHost.Run(session, options), null);
+        return exitCode;
     }
 }
