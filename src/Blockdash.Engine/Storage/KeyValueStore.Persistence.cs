@@ -58,7 +58,9 @@ public sealed partial class KeyValueStore
         try
         {
             var length = StoreFileFormat.Write(entries, ref buffer);
-            using (var file = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            // Whatever stands in the temporary copy's place goes first: a FIFO there would block the write.
+            File.Delete(TempPath);
+            using (var file = new FileStream(TempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
                 file.Write(buffer, 0, length);
                 file.Flush(flushToDisk: true);
@@ -162,6 +164,11 @@ public sealed partial class KeyValueStore
     {
         data = [];
         problem = "";
+        if (FileKind.NotRegular(path) is { } kind)
+        {
+            problem = $"it is {kind}, not a regular file";
+            return FileState.Unreadable;
+        }
         try
         {
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
