@@ -13,6 +13,9 @@ public sealed partial class KeyValueStore
 
     private byte[] buffer = new byte[512];
     private bool saveFailureReported;
+    private DeviceFacts device = new();
+    private HashSet<string>? mistypedKeys;
+    private string? mistypedCopy;
 
     /// <summary>The file on disk could not be read or moved aside: it is left exactly as it is.</summary>
     private bool savingOff;
@@ -32,7 +35,8 @@ public sealed partial class KeyValueStore
             return new KeyValueStore(null, log);
         }
         var store = new KeyValueStore(Path.GetFullPath(filePath), log);
-        store.Load(device ?? new DeviceFacts());
+        store.device = device ?? new DeviceFacts();
+        store.Load(store.device);
         return store;
     }
 
@@ -119,6 +123,63 @@ public sealed partial class KeyValueStore
         log.Error($"Store file {path} is damaged ({problem}); kept it as {Path.GetFileName(aside)} and {outcome}.");
     }
 
+    /// <summary>
+    /// A key read as the other type than the one it holds: the reader gets its default, which the
+    /// game may then save over the value. One line per key, and the file as loaded is copied aside
+    /// first, so the value can still be recovered by hand.
+    /// </summary>
+    private void Mistyped(string key, StoreEntry entry, StoreValueType wanted)
+    {
+        mistypedKeys ??= new HashSet<string>(StringComparer.Ordinal);
+        if (!mistypedKeys.Add(key))
+        {
+            return;
+        }
+        var held = entry.Type == StoreValueType.Float
+            ? BitConverter.Int32BitsToSingle(entry.Bits).ToString(CultureInfo.InvariantCulture)
+            : entry.Bits.ToString(CultureInfo.InvariantCulture);
+        var kept = KeepCopyOfFile();
+        log.Error($"Store key '{key}' holds a {Name(entry.Type)} ({held}) where a {Name(wanted)} is read; read as the default{kept}.");
+
+        static string Name(StoreValueType t) => t == StoreValueType.Float ? "float" : "whole number";
+    }
+
+    /// <summary>Copies the file on disk aside once, before a save can replace it; says where, for the log line.</summary>
+    private string KeepCopyOfFile()
+    {
+        if (mistypedCopy is not null)
+        {
+            return $", the saved file is kept as {Path.GetFileName(mistypedCopy)}";
+        }
+        if (FilePath is null || !File.Exists(FilePath))
+        {
+            return "";
+        }
+        var target = UnusedName($"{FilePath}.mistyped-{device.LocalNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}");
+        try
+        {
+            File.Copy(FilePath, target, overwrite: false);
+            mistypedCopy = target;
+            return $", the saved file is kept as {Path.GetFileName(target)}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Saving over the value would lose it for good: keep the file as it is instead.
+            savingOff = true;
+            return $"; the saved file could not be copied aside ({e.Message}), so saving is off and it stays as it is";
+        }
+    }
+
+    private static string UnusedName(string stem)
+    {
+        var target = stem;
+        for (var n = 2; File.Exists(target) || Directory.Exists(target); n++)
+        {
+            target = $"{stem}-{n}";
+        }
+        return target;
+    }
+
     /// <summary>No file: a first save may have stopped between writing the temporary copy and renaming it.</summary>
     private void LoadLeftoverTemp(string path)
     {
@@ -200,12 +261,7 @@ public sealed partial class KeyValueStore
     private static string? MoveAside(string path, DateTime now, out string problem)
     {
         problem = "";
-        var stem = $"{path}.damaged-{now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
-        var target = stem;
-        for (var n = 2; File.Exists(target) || Directory.Exists(target); n++)
-        {
-            target = $"{stem}-{n}";
-        }
+        var target = UnusedName($"{path}.damaged-{now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}");
         try
         {
             File.Move(path, target, overwrite: false);
