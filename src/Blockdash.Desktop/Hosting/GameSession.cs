@@ -16,6 +16,7 @@ public sealed class GameSession
 {
     private readonly FileLogSink fileLog;
     private readonly JsonLinesAnalytics analytics;
+    private DataFolderLock? folderLock;
 
     private GameSession(World world, string dataDir, FileLogSink fileLog, JsonLinesAnalytics analytics)
     {
@@ -42,6 +43,11 @@ public sealed class GameSession
         {
             return (null, problem);
         }
+        var folderLock = DataFolderLock.TryAcquire(dataDir, out var lockProblem);
+        if (folderLock is null)
+        {
+            return (null, lockProblem);
+        }
         var device = new DeviceFacts();
         var fileLog = new FileLogSink(DataFolder.LogPath(dataDir), device);
         log.AddSink(fileLog);
@@ -51,12 +57,13 @@ public sealed class GameSession
         world.Device.ScreenHeight = options.Height;
         var analytics = new JsonLinesAnalytics(AnalyticsSettings.ForDataFolder(dataDir, log), device, log);
         GameSetup.Configure(world, analytics);
-        var session = new GameSession(world, dataDir, fileLog, analytics);
+        var session = new GameSession(world, dataDir, fileLog, analytics) { folderLock = folderLock };
         var error = session.LoadFirstScene(options.Scene);
         if (error is not null)
         {
             analytics.Dispose();
             fileLog.Dispose();
+            folderLock.Dispose();
             return (null, error);
         }
         return (session, null);
@@ -99,5 +106,7 @@ public sealed class GameSession
         analytics.Dispose();
         World.Log.RemoveSink(fileLog);
         fileLog.Dispose();
+        folderLock?.Dispose();
+        folderLock = null;
     }
 }
