@@ -35,6 +35,8 @@ public sealed class GameSession
     {
         var log = new Log();
         log.AddSink(new ConsoleLogSink());
+        // A broken standard output is said once, on standard error and in the log file.
+        SafeLineWriter.StandardOutput.Broke = log.Error;
         if (extraSink is not null)
         {
             log.AddSink(extraSink);

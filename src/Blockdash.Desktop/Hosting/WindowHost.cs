@@ -3,6 +3,7 @@ using Blockdash.Desktop.Audio;
 using Blockdash.Desktop.Input;
 using Blockdash.Desktop.Rendering;
 using Blockdash.Engine.Audio;
+using Blockdash.Engine.Diagnostics;
 using Blockdash.Game.Autoplay;
 using Raylib_cs;
 
@@ -69,7 +70,7 @@ public static class WindowHost
         var pilot = options.Autoplay ? AutoPilot.Attach(world, options.Levels ?? 0) : null;
         if (pilot is not null)
         {
-            pilot.LevelPlayed = r => Console.Out.WriteLine(AutoplayReport.Line(r));
+            pilot.LevelPlayed = r => SafeLineWriter.StandardOutput.WriteLine(AutoplayReport.Line(r));
         }
         var mapper = new InputMapper();
         var clock = Stopwatch.StartNew();
