@@ -23,6 +23,12 @@ public sealed partial class KeyValueStore
     private string TempPath => FilePath + ".tmp";
 
     /// <summary>
+    /// Progress is being kept on disk: false while saves fail (a read-only or full folder) or when
+    /// saving is off to leave an unreadable file as it is. A store in memory only is never saving.
+    /// </summary>
+    public bool IsSaving => FilePath is not null && !savingOff && !saveFailureReported;
+
+    /// <summary>
     /// Loads the store saved at <paramref name="filePath"/>, or starts empty when there is none. A file
     /// that cannot be read is moved aside under a dated name (the date from <paramref name="device"/>),
     /// with one log line, and the store starts empty. Null <paramref name="filePath"/>: memory only.
