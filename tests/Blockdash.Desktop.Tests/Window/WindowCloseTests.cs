@@ -38,7 +38,8 @@ public sealed class WindowCloseTests
         for (var i = 0; i < 150 && window.Length == 0 && !game.HasExited; i++)
         {
             Thread.Sleep(200);
-            window = Xdotool("search", "--name", "^Blockdash$").Split('\n')[0];
+            // By process: other window tests may have their own game windows up.
+            window = Xdotool("search", "--all", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", "^Blockdash$").Split('\n')[0];
         }
         Assert.NotEqual("", window);
         // Let it play a little, so that there is progress to save.
