@@ -54,6 +54,6 @@ public static class FileKind
         };
     }
 
-    [DllImport("libc", EntryPoint = "statx")]
+    [DllImport("libc.so.6", EntryPoint = "statx")]
     private static extern int Statx(int dirFd, byte[] path, int flags, uint mask, byte[] buffer);
 }
