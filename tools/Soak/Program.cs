@@ -73,6 +73,16 @@ public static partial class Program
     [GeneratedRegex(@"^level +\d+: won", RegexOptions.Multiline)]
     private static partial Regex WonLine();
 
+    /// <summary>Levels in the shipped level table: after the last one the game starts again at the first.</summary>
+    private const int LevelTableLength = 100;
+
+    /// <summary>
+    /// The level of <paramref name="p"/> counted on from <paramref name="earlier"/>: a level far below
+    /// the earlier one means the game went past the end of the table and started again.
+    /// </summary>
+    private static int Levels(SavedProgress p, SavedProgress earlier) =>
+        p.Level + (p.Level + (LevelTableLength / 2) < earlier.Level ? LevelTableLength : 0);
+
     /// <summary>Lines in which the game says it found its save unusable at start.</summary>
     private static bool StoreRefused(string errors) =>
         errors.Contains("Store file", StringComparison.Ordinal) && !errors.Contains("could not be saved", StringComparison.Ordinal);
@@ -83,6 +93,7 @@ public static partial class Program
         var before = SavedProgress.Read(dir);
         var row = table.Row("SIGKILL at a random moment, restart on the same folder");
         var behindByOne = 0;
+        var laps = 0;
         for (var i = 1; i <= o.Kills; i++)
         {
             using var run = GameRun.Start(o.Game, Autoplay(dir, levels: 1000, seed: i));
@@ -103,7 +114,7 @@ public static partial class Program
             {
                 problem = "the save left by the kill does not load: " + after.Problem;
             }
-            else if (after.Level < before.Level + Math.Max(0, wins - 1) || after.Coins < before.Coins)
+            else if (Levels(after, before) < Levels(before, before) + Math.Max(0, wins - 1) || after.Coins < before.Coins)
             {
                 problem = $"progress lost: level {before.Level} + {wins} won, now {after.Level}; coins {before.Coins}, now {after.Coins}";
             }
@@ -111,18 +122,19 @@ public static partial class Program
             {
                 problem = "the game crashed: " + FirstLine(run.Errors, "Unhandled");
             }
-            if (after.Level < before.Level + wins)
+            if (Levels(after, before) < Levels(before, before) + wins)
             {
                 behindByOne++;
             }
             row.Add(problem, $"kill {i}");
+            laps += Levels(after, before) >= LevelTableLength + before.Level ? 1 : 0;
             before = after;
             if (o.Verbose && i % 50 == 0)
             {
                 Console.Error.WriteLine($"soak: {i} kills, level {after.Level}, coins {after.Coins}");
             }
         }
-        row.Note = $"reached level {before.Level + 1} with {before.Coins} coins; a win killed before its save: {behindByOne}";
+        row.Note = $"reached level {before.Level + 1} ({laps} times through the level table) with {before.Coins} coins; a win killed before its save: {behindByOne}";
         var bad = AnalyticsLines.Bad(dir);
         var lines = table.Row("analytics lines after the kills");
         lines.Add(bad.Count == 0 ? "" : $"{bad.Count} bad lines, first {bad[0]}", "analytics");
