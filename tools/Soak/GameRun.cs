@@ -10,6 +10,15 @@ internal sealed class GameRun : IDisposable
     private readonly StringBuilder output = new();
     private readonly StringBuilder errors = new();
 
+    private static GameRun? current;
+
+    static GameRun()
+    {
+        // A soak stopped by Ctrl-C or a kill of its own takes its game down with it.
+        Console.CancelKeyPress += (_, _) => current?.Kill();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => current?.Kill();
+    }
+
     private GameRun(Process process)
     {
         this.process = process;
@@ -35,6 +44,7 @@ internal sealed class GameRun : IDisposable
         p.Start();
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
+        current = run;
         return run;
     }
 
@@ -87,10 +97,24 @@ internal sealed class GameRun : IDisposable
         {
             // Gone already.
         }
-        process.WaitForExit();
+        try
+        {
+            process.WaitForExit();
+        }
+        catch (InvalidOperationException)
+        {
+            // Never started.
+        }
     }
 
-    public void Dispose() => process.Dispose();
+    public void Dispose()
+    {
+        if (ReferenceEquals(current, this))
+        {
+            current = null;
+        }
+        process.Dispose();
+    }
 
     private static void Append(StringBuilder to, string? line)
     {
