@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.Versioning;
 using System.Text.RegularExpressions;
+using Blockdash.Engine.Storage;
 
 [assembly: SupportedOSPlatform("linux")]
 
@@ -42,6 +43,7 @@ public static partial class Program
                 Damaged(o, seeded, root, random, table);
             }
             FullDisk(o, seeded, root, table);
+            ReadOnlyFolder(o, seeded, root, table);
         }
         finally
         {
@@ -166,7 +168,7 @@ public static partial class Program
         }
         if (Environment.UserName == "root" && rows.TryGetValue("damaged: read-only", out var ro))
         {
-            ro.Note = "as root the mode does not bind: the read-only folder case is the full disk below";
+            ro.Note = "as root the mode does not bind; the read-only tmpfs below is the read-only case";
         }
     }
 
@@ -258,6 +260,60 @@ public static partial class Program
                 : "";
             row.Add(problem, "full disk");
             row.Note = $"level {before.Level} -> {after.Level}; store: {CountOf(text, "could not be saved")} outage line, {CountOf(text, "again.")} recovery line; analytics: {CountOf(text, "analytics: cannot write")} outage line, {CountOf(text, "works again")} recovery line";
+        }
+        finally
+        {
+            try
+            {
+                Damage.Run("umount", "-l", mount);
+            }
+            catch (InvalidOperationException)
+            {
+                // Left mounted under the temporary folder; the system clears it.
+            }
+        }
+    }
+
+    /// <summary>
+    /// A data folder on a file system mounted read-only: as root, file modes do not stop writes,
+    /// but a read-only mount does. The game must play on, say that nothing is saved, and keep the
+    /// save that is there as it is.
+    /// </summary>
+    private static void ReadOnlyFolder(SoakOptions o, string seeded, string root, Table table)
+    {
+        var row = table.Row("read-only data folder (read-only tmpfs)");
+        if (!o.FullDisk || Environment.UserName != "root")
+        {
+            row.Skip(o.FullDisk ? "needs root to mount a tmpfs" : "--no-full-disk");
+            return;
+        }
+        var mount = Path.Combine(root, "readonly");
+        Directory.CreateDirectory(mount);
+        try
+        {
+            Damage.Run("mount", "-t", "tmpfs", "-o", "size=2m", "tmpfs", mount);
+            CopyFolder(seeded, Path.Combine(mount, "data"));
+            Damage.Run("mount", "-o", "remount,ro", mount);
+        }
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
+        {
+            row.Skip("a read-only tmpfs could not be mounted: " + e.Message.Trim());
+            return;
+        }
+        try
+        {
+            var dir = Path.Combine(mount, "data");
+            var before = SavedProgress.Read(dir);
+            var saved = File.ReadAllBytes(Path.Combine(dir, DataFolder.StoreFileName));
+            using var run = GameRun.Start(o.Game, Autoplay(dir, levels: 2, seed: 8));
+            var problem = !run.WaitForExit(RunLimit) ? "the game hung"
+                : run.ExitCode is not (0 or 1) ? $"exit {run.ExitCode}: {FirstLine(run.Errors, "")}"
+                : !run.Output.Contains("level ", StringComparison.Ordinal) ? "the game did not play"
+                : !run.Errors.Contains("could not be saved", StringComparison.Ordinal) ? "nothing said that progress is not saved"
+                : !File.ReadAllBytes(Path.Combine(dir, DataFolder.StoreFileName)).AsSpan().SequenceEqual(saved) ? "the save changed on a read-only folder"
+                : "";
+            row.Add(problem, "read-only");
+            row.Note = $"played level {before.Level + 1} on, save kept as it was";
         }
         finally
         {

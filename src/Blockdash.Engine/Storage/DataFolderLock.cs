@@ -33,7 +33,7 @@ public sealed class DataFolderLock : IDisposable
         {
             return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 1));
         }
-        catch (IOException) when (File.Exists(path))
+        catch (IOException) when (File.Exists(path) && IsHeldElsewhere(path))
         {
             problem = $"another game is using {folder}";
             return null;
@@ -46,4 +46,27 @@ public sealed class DataFolderLock : IDisposable
     }
 
     public void Dispose() => hold?.Dispose();
+
+    /// <summary>
+    /// Tells a lock held by another game (which refuses even a shared look at the file) from a
+    /// folder that only cannot be written, such as a read-only mount, where reading still works.
+    /// </summary>
+    private static bool IsHeldElsewhere(string path)
+    {
+        try
+        {
+            using (new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 1))
+            {
+            }
+            return false;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 }
