@@ -31,6 +31,9 @@ public sealed class DialogUnlockNewSkin : Behaviour, INewSkinVideoReward
     public int idCharacterShow;
     public SceneObject? Base_1;
 
+    /// <summary>The 3D group of the preview models and the pedestal, up while the dialog is.</summary>
+    public SceneObject? previewRoot;
+
     /// <summary>The notice that no video is available, kept up after the screen closes.</summary>
     public NoticeFlash? notice;
 
@@ -71,6 +74,7 @@ public sealed class DialogUnlockNewSkin : Behaviour, INewSkinVideoReward
         costumeModel = World.Services.Get<ICostumeDisplay>(nameof(DialogUnlockNewSkin), "the runner's costume model");
         hud = World.Services.Get<IMetaHud>(nameof(DialogUnlockNewSkin), "the gameplay scene's screen");
         dataGame = World.Services.Get<DataGame>(nameof(DialogUnlockNewSkin), "the gameplay scene's catalogue holder");
+        MetaObjects.Show(previewRoot, true);
         World.Log.Info("id costume: " + PlayerprefSave.idTemp.ToString(CultureInfo.InvariantCulture));
         showCharacter(PlayerprefSave.idTemp);
         idCharacterShow = PlayerprefSave.idTemp;
@@ -115,6 +119,7 @@ public sealed class DialogUnlockNewSkin : Behaviour, INewSkinVideoReward
     public void btnCloseClick()
     {
         MetaObjects.Show(Dialog, false);
+        MetaObjects.Show(previewRoot, false);
         if (hud is not null)
         {
             hud.showUINewSkin(false);

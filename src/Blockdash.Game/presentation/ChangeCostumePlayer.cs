@@ -47,5 +47,12 @@ public sealed class ChangeCostumePlayer : Engine.Core.Behaviour, ICostumeDisplay
         outfit?.Dress(target);
     }
 
-    protected override void Start() => ChangeCostume(PlayerprefSave.CurrentCostume);
+    /// <summary>The saved costume, unless a screen already asked for one to show.</summary>
+    protected override void Start()
+    {
+        if (Shown < 0)
+        {
+            ChangeCostume(PlayerprefSave.CurrentCostume);
+        }
+    }
 }

@@ -18,6 +18,8 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(Gameplay, GameplayScene.Name, GameplayScene.Build);
+        scenes.Register(Shop, ShopScene.Name, ShopScene.Build);
+        scenes.Register(KeyChests, KeyChestScene.Name, KeyChestScene.Build);
         scenes.RegisterNamed(CoreTestScene.Name, CoreTestScene.Build);
         scenes.RegisterNamed(CourseTestScene.Name, CourseTestScene.Build);
         scenes.RegisterNamed(RaceTestScene.Name, RaceTestScene.Build);

@@ -58,6 +58,7 @@ public static partial class GameplayScene
         world.CreateObject("Tuning").AddComponent<GameplayTuning>();
         var hud = BuildHud(world);
         player.variableJoystick = hud.Joystick;
+        BuildMeta(world, player, hud);
     }
 
     /// <summary>Where the runner stands: on the begin block, at the course's start.</summary>
