@@ -58,6 +58,16 @@ public sealed class ControlBestReward : SceneSingleton<ControlBestReward>, IChes
 
     public bool IsLeaving => World.Routines.IsRunning(leaving);
 
+    /// <summary>The screen takes its video's grant from the advertising controller.</summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        if (IsSingleInstance)
+        {
+            World.Services.Provide<IChestVideoReward>(this);
+        }
+    }
+
     protected override void Start()
     {
         if (!IsSingleInstance)

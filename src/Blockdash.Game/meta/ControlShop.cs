@@ -36,6 +36,16 @@ public sealed class ControlShop : SceneSingleton<ControlShop>, IShopVideoReward
     /// <summary>The way back to the game has been taken.</summary>
     public bool IsLeaving => World.Routines.IsRunning(leaving);
 
+    /// <summary>The screen takes its video's grant from the advertising controller.</summary>
+    protected override void Awake()
+    {
+        base.Awake();
+        if (IsSingleInstance)
+        {
+            World.Services.Provide<IShopVideoReward>(this);
+        }
+    }
+
     protected override void Start()
     {
         if (!IsSingleInstance)

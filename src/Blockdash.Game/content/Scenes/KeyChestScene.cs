@@ -3,7 +3,6 @@ using Blockdash.Engine;
 using Blockdash.Engine.Core;
 using Blockdash.Engine.UI;
 using Blockdash.Game.Content.Meta;
-using Blockdash.Game.Core;
 using Blockdash.Game.Meta;
 using Blockdash.Game.Presentation;
 
@@ -35,7 +34,6 @@ public static class KeyChestScene
         var canvas = UIBuilder.CreateCanvas(world, "Canvas");
         var root = canvas.Transform;
         var screen = canvas.Owner.AddComponent<ControlBestReward>();
-        world.Services.Provide<IChestVideoReward>(screen);
         screen.dataCharacter = catalogue;
         screen.listCoin = ChestCoins.Create();
         screen.obj3d = prize.Root;

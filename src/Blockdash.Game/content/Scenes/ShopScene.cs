@@ -3,7 +3,6 @@ using Blockdash.Engine;
 using Blockdash.Engine.Core;
 using Blockdash.Engine.UI;
 using Blockdash.Game.Content.Meta;
-using Blockdash.Game.Core;
 using Blockdash.Game.Meta;
 using Blockdash.Game.Presentation;
 
@@ -35,7 +34,6 @@ public static class ShopScene
         var root = canvas.Transform;
         var shop = canvas.Owner.AddComponent<ControlShop>();
         shop.dataCharacter = catalogue;
-        world.Services.Provide<IShopVideoReward>(shop);
 
         shop.effTop = MetaUi.TopSparkles(root);
         UIBuilder.CreateText(root, "Title", MetaUi.Top, new Vector2(700, 110), new Vector2(0, 50), "COSTUMES", 84);
