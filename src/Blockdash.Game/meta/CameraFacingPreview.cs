@@ -10,7 +10,7 @@ namespace Blockdash.Game.Meta;
 public sealed class CameraFacingPreview : Behaviour
 {
     /// <summary>Where the preview stands in the camera's frame.</summary>
-    public Vector3 offset = new(0f, -0.1f, 0.55f);
+    public Vector3 offset = new(0f, -0.035f, 0.3f);
 
     protected override void OnEnable()
     {

@@ -24,6 +24,7 @@ public static class GameScenes
         scenes.RegisterNamed(CourseTestScene.Name, CourseTestScene.Build);
         scenes.RegisterNamed(RaceTestScene.Name, RaceTestScene.Build);
         Test.TestScenes.Register(scenes);
+        Test.Meta.MetaTestScenes.Register(scenes);
         scenes.RegisterNamed(Moves.MovesScene.Name, Moves.MovesScene.Build);
     }
 }

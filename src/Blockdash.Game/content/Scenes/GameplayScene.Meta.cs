@@ -2,6 +2,7 @@ using System.Numerics;
 using Blockdash.Engine;
 using Blockdash.Engine.Animation;
 using Blockdash.Engine.Core;
+using Blockdash.Engine.Rendering;
 using Blockdash.Engine.UI;
 using Blockdash.Game.Content.Costumes;
 using Blockdash.Game.Content.Meta;
@@ -132,8 +133,13 @@ public static partial class GameplayScene
         // The preview models stand in front of the camera, one per costume, on one pedestal.
         var preview = world.CreateObject("NewSkinPreview");
         preview.AddComponent<CameraFacingPreview>();
+        // A backdrop behind the model hides the course, so the costume stands alone.
+        var backdrop = world.CreateObject("Backdrop", preview.Transform);
+        backdrop.Transform.LocalPosition = new Vector3(0, 0, -0.12f);
+        backdrop.Transform.LocalScale = new Vector3(2f, 1.5f, 0.005f);
+        backdrop.AddComponent(new MeshRenderer(PrimitiveKind.Box, new Material("newSkinBackdrop", MetaStage.BackdropBottom)));
         var stage = world.CreateObject("Stage", preview.Transform);
-        stage.Transform.LocalScale = new Vector3(0.55f);
+        stage.Transform.LocalScale = new Vector3(0.33f);
         dialog.Base_1 = PreviewStage.Pedestal(world, stage.Transform);
         var models = new SceneObject[catalogue.characters.Length];
         for (var i = 0; i < models.Length; i++)
