@@ -42,7 +42,7 @@ public sealed class DialogUnlockNewSkin : Behaviour, INewSkinVideoReward
     private DataGame? dataGame;
 
     /// <summary>The dialog once it has started, while its scene lasts.</summary>
-    public static DialogUnlockNewSkin? Instance => instance.Exists() ? instance : null;
+    public static DialogUnlockNewSkin? Instance => GameWorld.IsPresent(instance) ? instance : null;
 
     /// <summary>
     /// Offers costume <paramref name="idCostume"/> on the scene's new-costume screen, in place of the

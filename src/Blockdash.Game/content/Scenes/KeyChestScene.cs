@@ -19,7 +19,7 @@ public static class KeyChestScene
 
     public const int Chests = 9;
     public const float ChestWidth = 300f;
-    public const float ChestHeight = 270f;
+    public const float ChestHeight = 250f;
     public const float GridTop = 800f;
 
     public static void Build(World world)
@@ -58,19 +58,19 @@ public static class KeyChestScene
 
         for (var i = 0; i < Chests; i++)
         {
-            var at = new Vector2(((i % 3) - 1) * (ChestWidth + 20), GridTop + ((i / 3) * (ChestHeight + 24)));
+            var at = new Vector2(((i % 3) - 1) * (ChestWidth + 20), GridTop + ((i / 3) * (ChestHeight + 20)));
             screen.itemReward.Add(Chest(root, "ItemReward" + i, at));
         }
 
-        screen.btnVideoKey = UIBuilder.CreateButton(root, "btnVideoKey", MetaUi.Top, new Vector2(560, 150), new Vector2(0, 1720 - 150), "+3 KEYS (VIDEO)", MetaUi.Green).Owner;
+        screen.btnVideoKey = UIBuilder.CreateButton(root, "btnVideoKey", MetaUi.Top, new Vector2(600, 140), new Vector2(0, 1620), "+3 KEYS (VIDEO)", MetaUi.Green).Owner;
         screen.btnVideoKey.GetComponent<Button>()!.Click.AddListener(screen.btnViewVideoKeyClick);
-        var back = UIBuilder.CreateButton(root, "btnBack", MetaUi.Top, new Vector2(360, 110), new Vector2(0, 1750), "NO THANKS", MetaUi.Blue);
+        var back = UIBuilder.CreateButton(root, "btnBack", MetaUi.Top, new Vector2(360, 100), new Vector2(0, 1780), "NO THANKS", MetaUi.Blue);
         back.Click.AddListener(screen.btnReturnGameplay);
         screen.btnBack = back.Owner;
-        var close = UIBuilder.CreateButton(root, "btnClose", MetaUi.Top, new Vector2(480, 150), new Vector2(0, 1690), "CONTINUE", MetaUi.Green);
+        var close = UIBuilder.CreateButton(root, "btnClose", MetaUi.Top, new Vector2(480, 150), new Vector2(0, 1650), "CONTINUE", MetaUi.Green);
         close.Click.AddListener(screen.btnCloseClick);
         screen.btnClose = close.Owner;
-        screen.TextNotification = MetaUi.NoVideoNotice(root, new Vector2(0, 1360));
+        screen.TextNotification = MetaUi.NoVideoNotice(root, new Vector2(0, 1440));
         screen.panelLoad = MetaUi.LoadingCover(root);
     }
 
@@ -87,7 +87,7 @@ public static class KeyChestScene
         box.RaycastTarget = false;
         chest.box = box.Transform;
 
-        chest.effBox = UIBuilder.CreateImage(box.Transform, "effBox", MetaUi.Centre, new Vector2(260, 260), Vector2.Zero, new Vector4(1f, 0.95f, 0.55f, 0.95f), 130).Owner;
+        chest.effBox = UIBuilder.CreateImage(box.Transform, "effBox", MetaUi.Centre, new Vector2(260, 260), Vector2.Zero, new Vector4(1f, 0.84f, 0.3f, 0.9f), 130).Owner;
         chest.effBox.GetComponent<UIElement>()!.RaycastTarget = false;
         chest.effBox.AddComponent<BurstRing>();
 
