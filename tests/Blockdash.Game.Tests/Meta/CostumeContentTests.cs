@@ -30,6 +30,16 @@ public sealed class CostumeContentTests
         Assert.True(ChestCoins.Create().Distinct().Count() >= 8);
     }
 
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(4, 3)]
+    [InlineData(6, -1)]
+    public void A_win_reaching_a_level_offers_the_last_costume_of_that_level(int level, int expected)
+    {
+        var catalogue = new DataCharacter([.. new[] { 1, 2, 4, 4, 5 }.Select((l, i) => new Character { Id_Character = i, levelUnlock = l })]);
+        Assert.Equal(expected, catalogue.CostumeReachedAt(level));
+    }
+
     [Fact]
     public void Each_costume_redresses_one_figure_and_a_whole_figure_costume_leaves_nothing_of_the_body()
     {
