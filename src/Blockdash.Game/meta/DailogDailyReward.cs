@@ -23,6 +23,9 @@ public sealed class DailogDailyReward : Behaviour
 
     /// <summary>The dialog; it carries the dim image, and its first child the animated panel.</summary>
     public SceneObject? dialog;
+
+    /// <summary>The panel's pop-in on the dialog's first child, switched off as the dialog closes.</summary>
+    public Behaviour? panelAnimation;
     public List<ItemDailyReward> arrayGift = [];
     public List<DataRewarddaily> dataDaily = [];
     public int dayHaveGift;
@@ -32,9 +35,6 @@ public sealed class DailogDailyReward : Behaviour
 
     private ICostumeDisplay? costumeModel;
     private IMetaHud? hud;
-
-    /// <summary>The dialog's panel pop-in, switched off as the dialog closes.</summary>
-    public Behaviour? panelAnimation;
 
     /// <summary>Today's gift has not been claimed yet (the day of the year differs from the last claim's).</summary>
     public bool IsGiftDue => World.Device.LocalDate.DayOfYear != PlayerprefSave.DayOfYear;

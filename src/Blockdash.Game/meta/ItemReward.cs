@@ -90,6 +90,11 @@ public sealed class ItemReward : Behaviour
             return;
         }
         _isOpen = true;
+        if (Button is { } button)
+        {
+            // What it held stays bright while the other chests are switched off.
+            button.DisabledTint = System.Numerics.Vector4.One;
+        }
         PlayerprefSave.keyReward = 0;
         PlayerprefSave.fillKeyReward = 0f;
         if (isRewardCoin)
