@@ -77,8 +77,8 @@ public sealed class ControlBestReward : SceneSingleton<ControlBestReward>, IChes
         costumeModel = World.Services.Get<ICostumeDisplay>(nameof(ControlBestReward), "the chest screen's costume preview");
         countViewVideo = 0;
         PlayerprefSave.keyOpenRewards = UsesPerKeySet;
-        MetaObjects.Show(TextNotification, false);
-        MetaObjects.Show(panelLoad, false);
+        TextNotification.SetShown(false);
+        panelLoad.SetShown(false);
         FindCandidates();
         updateCoin();
         showUIkey(true);
@@ -127,9 +127,9 @@ public sealed class ControlBestReward : SceneSingleton<ControlBestReward>, IChes
     /// <summary>The key row and the chests' buttons on (uses left) or off (spent: the controls follow 0.7 s later).</summary>
     public void showUIkey(bool check)
     {
-        MetaObjects.Show(btnVideoKey, false);
-        MetaObjects.Show(btnBack, false);
-        MetaObjects.Show(btnClose, false);
+        btnVideoKey.SetShown(false);
+        btnBack.SetShown(false);
+        btnClose.SetShown(false);
         StopRoutine(keysRoutine);
         keysRoutine = StartRoutine(ShowKeys(check));
         setOnclickItemReward(check);
@@ -144,13 +144,13 @@ public sealed class ControlBestReward : SceneSingleton<ControlBestReward>, IChes
         }
         if (countViewVideo > LastVideo)
         {
-            MetaObjects.Show(btnClose, true);
-            MetaObjects.Show(btnBack, false);
+            btnClose.SetShown(true);
+            btnBack.SetShown(false);
         }
         else
         {
-            MetaObjects.Show(btnVideoKey, true);
-            MetaObjects.Show(btnBack, true);
+            btnVideoKey.SetShown(true);
+            btnBack.SetShown(true);
         }
     }
 
@@ -180,7 +180,7 @@ public sealed class ControlBestReward : SceneSingleton<ControlBestReward>, IChes
     public void ShowThongBao()
     {
         StopRoutine(notification);
-        MetaObjects.Show(TextNotification, false);
+        TextNotification.SetShown(false);
         notification = StartRoutine(Flash());
     }
 
@@ -193,8 +193,8 @@ public sealed class ControlBestReward : SceneSingleton<ControlBestReward>, IChes
         {
             return;
         }
-        MetaObjects.Show(effectTop, false);
-        MetaObjects.Show(panelLoad, true);
+        effectTop.SetShown(false);
+        panelLoad.SetShown(true);
         leaving = StartRoutine(MetaScenes.LoadGameplay(World, LeaveDelay));
     }
 
@@ -214,14 +214,14 @@ public sealed class ControlBestReward : SceneSingleton<ControlBestReward>, IChes
                 idCostume = listIconUnlocks[b].id;
                 chest.idCostume = idCostume;
                 chest.setInfoItemReward(false, 0, listIconUnlocks[b].icon);
-                MetaObjects.Show(obj3d, true);
-                MetaObjects.Show(objCoin, false);
+                obj3d.SetShown(true);
+                objCoin.SetShown(false);
                 costumeModel?.ChangeCostume(idCostume);
             }
             else if (i == special)
             {
-                MetaObjects.Show(obj3d, false);
-                MetaObjects.Show(objCoin, true);
+                obj3d.SetShown(false);
+                objCoin.SetShown(true);
                 chest.setInfoItemReward(true, specialRewardCoin, null);
             }
             else
@@ -236,7 +236,7 @@ public sealed class ControlBestReward : SceneSingleton<ControlBestReward>, IChes
     private IEnumerator<Wait> ShowKeys(bool check)
     {
         yield return Wait.ForSeconds(check ? 0f : KeysHideDelay);
-        MetaObjects.Show(showKey, check);
+        showKey.SetShown(check);
         if (!check)
         {
             showButton();
@@ -245,8 +245,8 @@ public sealed class ControlBestReward : SceneSingleton<ControlBestReward>, IChes
 
     private IEnumerator<Wait> Flash()
     {
-        MetaObjects.Show(TextNotification, true);
+        TextNotification.SetShown(true);
         yield return Wait.ForSeconds(NoticeSeconds);
-        MetaObjects.Show(TextNotification, false);
+        TextNotification.SetShown(false);
     }
 }

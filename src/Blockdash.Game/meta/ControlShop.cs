@@ -52,8 +52,8 @@ public sealed class ControlShop : SceneSingleton<ControlShop>, IShopVideoReward
         {
             return;
         }
-        MetaObjects.Show(TextNotification, false);
-        MetaObjects.Show(panelLoad, false);
+        TextNotification.SetShown(false);
+        panelLoad.SetShown(false);
         FillShop();
     }
 
@@ -86,7 +86,7 @@ public sealed class ControlShop : SceneSingleton<ControlShop>, IShopVideoReward
         }
         foreach (var cell in itemShop)
         {
-            MetaObjects.Show(cell.Owner, cell.IsSetUp);
+            cell.Owner.SetShown(cell.IsSetUp);
         }
     }
 
@@ -113,7 +113,7 @@ public sealed class ControlShop : SceneSingleton<ControlShop>, IShopVideoReward
     public void ShowThongBao()
     {
         StopRoutine(notification);
-        MetaObjects.Show(TextNotification, false);
+        TextNotification.SetShown(false);
         notification = StartRoutine(Flash());
     }
 
@@ -124,8 +124,8 @@ public sealed class ControlShop : SceneSingleton<ControlShop>, IShopVideoReward
         {
             return;
         }
-        MetaObjects.Show(effTop, false);
-        MetaObjects.Show(panelLoad, true);
+        effTop.SetShown(false);
+        panelLoad.SetShown(true);
         leaving = StartRoutine(MetaScenes.LoadGameplay(World, LeaveDelay));
     }
 
@@ -145,8 +145,8 @@ public sealed class ControlShop : SceneSingleton<ControlShop>, IShopVideoReward
 
     private IEnumerator<Wait> Flash()
     {
-        MetaObjects.Show(TextNotification, true);
+        TextNotification.SetShown(true);
         yield return Wait.ForSeconds(NoticeSeconds);
-        MetaObjects.Show(TextNotification, false);
+        TextNotification.SetShown(false);
     }
 }

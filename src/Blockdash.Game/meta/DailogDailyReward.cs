@@ -57,10 +57,10 @@ public sealed class DailogDailyReward : Behaviour
         if (!IsGiftDue)
         {
             World.Log.Info("da nhan qua hom nay");
-            MetaObjects.Show(dialog, false);
+            dialog.SetShown(false);
             return;
         }
-        MetaObjects.Show(dialog, true);
+        dialog.SetShown(true);
     }
 
     /// <summary>Opens the dialog from the screen's gift control when today's gift is still due.</summary>
@@ -71,7 +71,7 @@ public sealed class DailogDailyReward : Behaviour
             World.Log.Info("da nhan qua hom nay");
             return false;
         }
-        MetaObjects.Show(dialog, true);
+        dialog.SetShown(true);
         return true;
     }
 
@@ -107,7 +107,7 @@ public sealed class DailogDailyReward : Behaviour
         hud?.CheckUpgrade();
         if (dayHaveGift < arrayGift.Count)
         {
-            MetaObjects.Show(arrayGift[dayHaveGift].effect, true);
+            arrayGift[dayHaveGift].effect.SetShown(true);
         }
         Schedule(CloseDelay, CloseDialog);
     }
@@ -129,10 +129,10 @@ public sealed class DailogDailyReward : Behaviour
         }
         if (dialog.Transform.ChildCount == 0)
         {
-            MetaObjects.Show(dialog, false);
+            dialog.SetShown(false);
             return;
         }
-        dialog.Transform.GetChild(0).ScaleTo(0f, CloseSeconds).OnComplete(() => MetaObjects.Show(dialog, false));
+        dialog.Transform.GetChild(0).ScaleTo(0f, CloseSeconds).OnComplete(() => dialog.SetShown(false));
     }
 
     private void BuildRow()
@@ -155,11 +155,11 @@ public sealed class DailogDailyReward : Behaviour
             {
                 cell.txtDescription.Value = showsCostume ? CostumeDescription : step.amountCoin.ToString(CultureInfo.InvariantCulture);
             }
-            MetaObjects.Show(cell.icon?.Owner, !showsCostume);
-            MetaObjects.Show(cell.iconCharacter, showsCostume);
-            MetaObjects.Show(cell.iconReceived, i < dayHaveGift);
-            MetaObjects.Show(cell.objToday, i == dayHaveGift);
-            MetaObjects.Show(cell.effect, false);
+            cell.icon?.Owner.SetShown(!showsCostume);
+            cell.iconCharacter.SetShown(showsCostume);
+            cell.iconReceived.SetShown(i < dayHaveGift);
+            cell.objToday.SetShown(i == dayHaveGift);
+            cell.effect.SetShown(false);
         }
     }
 }

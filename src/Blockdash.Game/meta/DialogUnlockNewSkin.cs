@@ -19,8 +19,6 @@ public sealed class DialogUnlockNewSkin : Behaviour, INewSkinVideoReward
 
     public const float NoticeSeconds = 1f;
 
-    private static DialogUnlockNewSkin? instance;
-
     /// <summary>The new-costume screen's canvas, which <see cref="Show"/> brings up.</summary>
     public SceneObject? screen;
     public SceneObject? Dialog;
@@ -42,7 +40,7 @@ public sealed class DialogUnlockNewSkin : Behaviour, INewSkinVideoReward
     private DataGame? dataGame;
 
     /// <summary>The dialog once it has started, while its scene lasts.</summary>
-    public static DialogUnlockNewSkin? Instance => GameWorld.IsPresent(instance) ? instance : null;
+    public static DialogUnlockNewSkin? Instance => GameWorld.Single<DialogUnlockNewSkin>();
 
     /// <summary>
     /// Offers costume <paramref name="idCostume"/> on the scene's new-costume screen, in place of the
@@ -63,18 +61,18 @@ public sealed class DialogUnlockNewSkin : Behaviour, INewSkinVideoReward
         }
         else
         {
-            MetaObjects.Show(dialog.screen, true);
+            dialog.screen.SetShown(true);
         }
         return true;
     }
 
     protected override void Start()
     {
-        instance = this;
+        World.Singles.Claim(this);
         costumeModel = World.Services.Get<ICostumeDisplay>(nameof(DialogUnlockNewSkin), "the runner's costume model");
         hud = World.Services.Get<IMetaHud>(nameof(DialogUnlockNewSkin), "the gameplay scene's screen");
         dataGame = World.Services.Get<DataGame>(nameof(DialogUnlockNewSkin), "the gameplay scene's catalogue holder");
-        MetaObjects.Show(previewRoot, true);
+        previewRoot.SetShown(true);
         World.Log.Info("id costume: " + PlayerprefSave.idTemp.ToString(CultureInfo.InvariantCulture));
         showCharacter(PlayerprefSave.idTemp);
         idCharacterShow = PlayerprefSave.idTemp;
@@ -85,14 +83,14 @@ public sealed class DialogUnlockNewSkin : Behaviour, INewSkinVideoReward
     {
         foreach (var model in characters)
         {
-            MetaObjects.Show(model, false);
+            model.SetShown(false);
         }
         if (id < 0 || id >= characters.Length)
         {
             return;
         }
-        MetaObjects.Show(Base_1, id != NoPedestalCostume);
-        MetaObjects.Show(characters[id], true);
+        Base_1.SetShown(id != NoPedestalCostume);
+        characters[id].SetShown(true);
         if (txtName is not null && dataGame?.dataCharacter?.NameOf(id) is { } name)
         {
             txtName.Value = name;
@@ -118,15 +116,15 @@ public sealed class DialogUnlockNewSkin : Behaviour, INewSkinVideoReward
     /// <summary>Back to the end panel.</summary>
     public void btnCloseClick()
     {
-        MetaObjects.Show(Dialog, false);
-        MetaObjects.Show(previewRoot, false);
+        Dialog.SetShown(false);
+        previewRoot.SetShown(false);
         if (hud is not null)
         {
             hud.showUINewSkin(false);
         }
         else
         {
-            MetaObjects.Show(screen, false);
+            screen.SetShown(false);
         }
     }
 

@@ -52,11 +52,11 @@ public sealed class ItemReward : Behaviour
         IsRevealed = false;
         this.isRewardCoin = isRewardCoin;
         this.coin = coin;
-        MetaObjects.Show(effBoxOff, true);
-        MetaObjects.Show(effBoxOpen, false);
-        MetaObjects.Show(effBox, false);
-        MetaObjects.Show(rewardCoin, false);
-        MetaObjects.Show(object3d, false);
+        effBoxOff.SetShown(true);
+        effBoxOpen.SetShown(false);
+        effBox.SetShown(false);
+        rewardCoin.SetShown(false);
+        object3d.SetShown(false);
         if (box is not null)
         {
             box.LocalScale = System.Numerics.Vector3.One;
@@ -105,8 +105,8 @@ public sealed class ItemReward : Behaviour
         {
             PlayerprefSave.UnlockCostume(idCostume);
         }
-        MetaObjects.Show(effBoxOff, false);
-        MetaObjects.Show(effBoxOpen, true);
+        effBoxOff.SetShown(false);
+        effBoxOpen.SetShown(true);
         if (box is not null)
         {
             box.LocalScale = new System.Numerics.Vector3(0.92f, 0.92f, 1f);
@@ -147,11 +147,11 @@ public sealed class ItemReward : Behaviour
     private IEnumerator<Wait> Reveal()
     {
         yield return Wait.ForSeconds(BurstAfter);
-        MetaObjects.Show(effBox, true);
+        effBox.SetShown(true);
         yield return Wait.ForSeconds(RevealAfter);
-        MetaObjects.Show(effBoxOpen, false);
-        MetaObjects.Show(rewardCoin, isRewardCoin);
-        MetaObjects.Show(object3d, !isRewardCoin);
+        effBoxOpen.SetShown(false);
+        rewardCoin.SetShown(isRewardCoin);
+        object3d.SetShown(!isRewardCoin);
         IsRevealed = true;
         screen?.updateCoin();
     }

@@ -62,8 +62,8 @@ public sealed class ItemShop : Behaviour
     public void CheckLevelUnlock()
     {
         var ahead = PlayerprefSave.IdMap() + 1 < levelUnlock;
-        MetaObjects.Show(objIconLock, ahead);
-        MetaObjects.Show(objIconDefault, !ahead);
+        objIconLock.SetShown(ahead);
+        objIconDefault.SetShown(!ahead);
     }
 
     /// <summary>Owned: the click wears it. Not owned: the video marker shows and the click offers the video.</summary>
@@ -79,7 +79,7 @@ public sealed class ItemShop : Behaviour
             button.Click.RemoveAllListeners();
             button.Click.AddListener(owned ? ButtonSelect : ButtonVideo);
         }
-        MetaObjects.Show(objButtonVideo, !owned);
+        objButtonVideo.SetShown(!owned);
     }
 
     /// <summary>The worn costume's cell shows the marker, dresses the model and names it.</summary>
@@ -90,8 +90,8 @@ public sealed class ItemShop : Behaviour
             return;
         }
         var worn = idItem == PlayerprefSave.CurrentCostume;
-        MetaObjects.Show(objIconChoose, worn);
-        MetaObjects.Show(objIconDefault, !worn);
+        objIconChoose.SetShown(worn);
+        objIconDefault.SetShown(!worn);
         if (worn)
         {
             CostumeModel()?.ChangeCostume(idItem);

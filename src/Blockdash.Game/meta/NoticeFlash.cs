@@ -19,16 +19,16 @@ public sealed class NoticeFlash : Behaviour
     public void Flash(float seconds)
     {
         StopRoutine(running);
-        MetaObjects.Show(message, false);
+        message.SetShown(false);
         running = StartRoutine(Run(seconds));
     }
 
-    protected override void Start() => MetaObjects.Show(message, false);
+    protected override void Start() => message.SetShown(false);
 
     private IEnumerator<Wait> Run(float seconds)
     {
-        MetaObjects.Show(message, true);
+        message.SetShown(true);
         yield return Wait.ForSeconds(seconds);
-        MetaObjects.Show(message, false);
+        message.SetShown(false);
     }
 }
