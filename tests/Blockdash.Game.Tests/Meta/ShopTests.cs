@@ -157,4 +157,21 @@ public sealed class ShopTests
         Assert.False(f.Shop.TextNotification.ActiveSelf);
         Assert.False(PlayerprefSave.CheckUnlockCostume(1));
     }
+
+    [Fact]
+    public void The_shipped_shop_shows_every_costume_but_the_gift_not_yet_won_and_its_back_control_returns_to_the_game()
+    {
+        var t = new GameTestWorld();
+        PlayerprefSave.FirstOpenGame();
+        PlayerprefSave.SetMap = 8;
+        t.World.Scenes.LoadScene(Blockdash.Game.Content.Scenes.GameScenes.Shop);
+        t.Loop.RunFrames(2);
+        var shop = ControlShop.Instance!;
+        Assert.Equal(shop.dataCharacter!.characters.Length - 1, shop.itemShop.Count(c => c.Owner.ActiveSelf));
+        Assert.Equal("Runner", shop.txtName!.Value);
+
+        shop.btnReturnGameplay();
+        Assert.True(shop.panelLoad!.ActiveSelf);
+        Assert.True(t.Loop.RunUntil(() => t.World.Scenes.ActiveSceneIndex == Blockdash.Game.Content.Scenes.GameScenes.Gameplay, 30));
+    }
 }
