@@ -1,4 +1,5 @@
 using Blockdash.Desktop.Hosting;
+using Blockdash.Engine.Diagnostics;
 
 namespace Blockdash.Desktop;
 
@@ -15,7 +16,7 @@ public static class Program
         }
         if (options.ShowHelp)
         {
-            Console.WriteLine(CommandLineParser.Usage);
+            SafeLineWriter.StandardOutput.WriteLine(CommandLineParser.Usage);
             return 0;
         }
         // The window opens while the game is set up on another thread: neither waits for the other.
