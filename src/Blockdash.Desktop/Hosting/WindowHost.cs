@@ -4,6 +4,7 @@ using Blockdash.Desktop.Input;
 using Blockdash.Desktop.Rendering;
 using Blockdash.Engine.Audio;
 using Blockdash.Engine.Diagnostics;
+using Blockdash.Engine.Storage;
 using Blockdash.Game.Autoplay;
 using Raylib_cs;
 
@@ -21,23 +22,51 @@ public static class WindowHost
     /// <summary>Exit code when there is no display to open a window on.</summary>
     public const int NoDisplayExitCode = 3;
 
-    /// <summary>Opens the window before the game is set up (when there is a display); <see cref="Run"/> then uses it.</summary>
+    private static FrameDrawer? drawerAhead;
+    private static HeldLogLines? linesAhead;
+
+    /// <summary>
+    /// Opens the window before the game is set up (when there is a display), and makes what it
+    /// draws with (fonts, shaders) while the game is still being set up; <see cref="Run"/> then
+    /// uses both.
+    /// </summary>
     public static void OpenAhead(CommandLineOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        if (DisplayProbe.IsAvailable())
+        if (!DisplayProbe.IsAvailable() || !GameWindow.Open(options.Width, options.Height, Title))
         {
-            GameWindow.Open(options.Width, options.Height, Title);
+            return;
+        }
+        if (DataFolder.TryResolve(options.DataDir, out var folder, out _))
+        {
+            linesAhead = new HeldLogLines();
+            var log = new Log();
+            log.AddSink(linesAhead);
+            drawerAhead = new FrameDrawer(log, folder);
         }
     }
 
     /// <summary>Closes a window opened ahead for a game that could not be set up.</summary>
     public static void CloseUnused()
     {
+        drawerAhead?.Dispose();
+        drawerAhead = null;
         if (Raylib.IsWindowReady())
         {
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>The drawer made ahead, its lines now the game's, or a new one.</summary>
+    private static FrameDrawer TakeDrawer(GameSession session)
+    {
+        if (drawerAhead is not { } ahead)
+        {
+            return new FrameDrawer(session.World.Log, session.DataDir);
+        }
+        linesAhead!.PassTo(session.World.Log);
+        drawerAhead = null;
+        return ahead;
     }
 
     public static int Run(GameSession session, CommandLineOptions options)
@@ -72,7 +101,7 @@ public static class WindowHost
         var exitCode = 0;
         try
         {
-            using var frame = new FrameDrawer(log, session.DataDir);
+            using var frame = TakeDrawer(session);
             exitCode = Loop(session, options, frame);
         }
         finally
