@@ -89,7 +89,7 @@ public sealed partial class LaneChooser
         if (!float.IsNaN(Target))
         {
             var kept = Follow(runner, Target);
-            var keepCost = kept.Cost + (MathF.Abs(Target - x0) * SideCost);
+            var keepCost = kept.Cost + (MathF.Abs(Target - x0) * SideCost) + RivalCost(x0, Target);
             if (keepCost <= bestCost + (Steady ? SteadyMargin : SwitchMargin))
             {
                 Trouble = kept.Trouble;
@@ -232,7 +232,7 @@ public sealed partial class LaneChooser
     private void Consider(float x0, float lane, in PathOutcome outcome, ref float best, ref float bestCost, ref PathOutcome bestOutcome)
     {
         NoteLatest(lane, outcome);
-        var cost = outcome.Cost + (MathF.Abs(lane - x0) * SideCost);
+        var cost = outcome.Cost + (MathF.Abs(lane - x0) * SideCost) + RivalCost(x0, lane);
         if (cost < bestCost)
         {
             bestCost = cost;

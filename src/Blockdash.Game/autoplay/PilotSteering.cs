@@ -48,7 +48,17 @@ public sealed class PilotSteering
     /// <summary>Once the course has asked for full stick, it is kept this long.</summary>
     public const float HurrySeconds = 1.5f;
 
+    /// <summary>At the lowest skill the pilot acts on what it saw this long before.</summary>
+    public const float SlowestReaction = 0.5f;
+
+    /// <summary>At the lowest skill the lane aimed at is off by up to this much either way.</summary>
+    public const float WidestAimError = 0.15f;
+
+    private readonly Blockdash.Engine.Randomness.GameRandom hand;
     private int step;
+    private float aim = float.NaN;
+    private float nextAim = float.NaN;
+    private double nextAimAt = double.NaN;
     private double hurryUntil = double.NegativeInfinity;
     private double steadyUntil = double.NegativeInfinity;
     private float lastForward;
@@ -59,10 +69,24 @@ public sealed class PilotSteering
     private double boostCheckedAt = double.NegativeInfinity;
     private double crashedAt = double.NegativeInfinity;
 
-    public PilotSteering(PhysicsWorld physics)
+    /// <param name="skill">1 for the pilot at its best; lower reacts later and steers less precisely (0 &lt; skill ≤ 1).</param>
+    /// <param name="seed">The seed of the weaker pilot's unsteady hand.</param>
+    public PilotSteering(PhysicsWorld physics, float skill = 1f, int seed = 1)
     {
+        if (!(skill > 0f && skill <= 1f))
+        {
+            throw new ArgumentOutOfRangeException(nameof(skill), skill, "the pilot's skill lies in (0, 1]");
+        }
         Lanes = new LaneChooser(physics);
+        Skill = skill;
+        hand = new Blockdash.Engine.Randomness.GameRandom(seed);
     }
+
+    /// <summary>How well the pilot plays, in (0, 1].</summary>
+    public float Skill { get; }
+
+    /// <summary>How long after a look the pilot acts on it.</summary>
+    public float Reaction => (1f - Skill) * SlowestReaction;
 
     public LaneChooser Lanes { get; }
 
@@ -84,6 +108,8 @@ public sealed class PilotSteering
         hurryUntil = double.NegativeInfinity;
         steadyUntil = double.NegativeInfinity;
         lastForward = 0f;
+        aim = nextAim = float.NaN;
+        nextAimAt = double.NaN;
     }
 
     /// <summary>The stick's axis for this physics step, at game time <paramref name="now"/>.</summary>
@@ -124,9 +150,11 @@ public sealed class PilotSteering
         Lanes.Steady = now < steadyUntil;
         // A calm run on the ground with nothing ahead is looked at half as often.
         var quiet = now >= hurryUntil && !player.checkFirst && Lanes.Trouble == PathTrouble.None;
-        if (++step % (quiet ? QuietReplanSteps : ReplanSteps) == 0 || float.IsNaN(Lanes.Target))
+        var every = (int)MathF.Ceiling((quiet ? QuietReplanSteps : ReplanSteps) / Skill);
+        if (++step % every == 0 || float.IsNaN(Lanes.Target))
         {
             Lanes.ClimbCost = ClimbCost(PlayerprefSave.IdMap());
+            SeeRivals(player);
             // Calm steering first: a runner that swerves across the course at full stick leaves the
             // rivals beside him no time to keep their distance, and runs into the line of their catch.
             var state = StateOf(player, now);
@@ -143,9 +171,52 @@ public sealed class PilotSteering
             {
                 Lanes.Choose(state);
             }
+            Aim(now);
         }
+        if (!double.IsNaN(nextAimAt) && now >= nextAimAt)
+        {
+            aim = nextAim;
+            nextAimAt = double.NaN;
+        }
+        var target = Skill < 1f && float.IsFinite(aim) ? aim : Lanes.Target;
         var limit = now < hurryUntil ? 1f : CalmSteer;
-        return Math.Clamp((Lanes.Target - player.Transform.Position.X) * LaneGain, -limit, limit);
+        return Math.Clamp((target - player.Transform.Position.X) * LaneGain * Skill, -limit, limit);
+    }
+
+    /// <summary>The rivals on screen just behind the runner, for the lanes that keep out of their catch.</summary>
+    private void SeeRivals(PlayerController player)
+    {
+        var seen = Lanes.RivalsBehind;
+        seen.Clear();
+        if (Presentation.ManagerEffect.Instance is not { } standings)
+        {
+            return;
+        }
+        var at = player.Transform.Position;
+        foreach (var runner in standings.listCharacter)
+        {
+            if (runner is not null && !ReferenceEquals(runner, player.Transform) && runner.Owner.GetComponent<AIController>() is { _isLive: true, isWin: false } rival)
+            {
+                var p = rival.Transform.Position;
+                seen.Add((p.X, at.Z - p.Z));
+            }
+        }
+    }
+
+    /// <summary>The weaker pilot takes the lane just picked a moment later, and a little off.</summary>
+    private void Aim(double now)
+    {
+        if (Skill >= 1f || !float.IsFinite(Lanes.Target))
+        {
+            return;
+        }
+        var error = hand.Range(-1f, 1f) * WidestAimError * (1f - Skill);
+        nextAim = Lanes.Target + error;
+        nextAimAt = now + Reaction;
+        if (float.IsNaN(aim))
+        {
+            aim = nextAim;
+        }
     }
 
     /// <summary>

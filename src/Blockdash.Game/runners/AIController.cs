@@ -72,7 +72,7 @@ public sealed partial class AIController : SurfaceRunner
     /// <summary>How far behind the player the rival is put when the run starts.</summary>
     public float posZTemp;
 
-    /// <summary>The obstacle look-ahead is paused (and the rival steps aside).</summary>
+    /// <summary>The obstacle look-ahead is paused.</summary>
     public bool changeDirection;
 
     /// <summary>In a guided jump.</summary>
@@ -114,6 +114,7 @@ public sealed partial class AIController : SurfaceRunner
         _isLive = true;
         _isRun = true;
         speed += StartBonus;
+        TakePace();
         Run();
     }
 
@@ -185,11 +186,11 @@ public sealed partial class AIController : SurfaceRunner
     /// <summary>
     /// The player passed a checkpoint: the rival takes its own place as its checkpoint, but only
     /// standing on the course. A rival falling to its death (or in the air over a gap) keeps the one
-    /// it had, or it would come back in mid-air and fall for ever.
+    /// it had, or it would come back in mid-air and fall for ever; nor beside an obstacle (see <see cref="OnLanded"/>).
     /// </summary>
     private void OnPlayerCheckPoint()
     {
-        if (_isLive && !isWin && IsGrounded())
+        if (_isLive && !isWin && IsGrounded() && !NearObstacle())
         {
             SaveCheckPoint();
         }
@@ -208,6 +209,7 @@ public sealed partial class AIController : SurfaceRunner
         speed += StartBonus;
         _isLive = true;
         _isRun = true;
+        TakePace();
         Run();
     }
 
@@ -223,7 +225,22 @@ public sealed partial class AIController : SurfaceRunner
 
     protected override bool EdgeRaysAllowed() => !suggest;
 
-    protected override void OnLanded() => SaveCheckPoint();
+    /// <summary>
+    /// A landing is the rival's checkpoint, unless it lands right by an obstacle: brought back there,
+    /// it would be inside the obstacle before its look-ahead could see it, and die again at once.
+    /// </summary>
+    protected override void OnLanded()
+    {
+        if (!NearObstacle())
+        {
+            SaveCheckPoint();
+        }
+    }
+
+    /// <summary>How close an obstacle may be to a place the rival takes as its checkpoint.</summary>
+    public const float CheckPointClearance = 0.35f;
+
+    private bool NearObstacle() => World.Physics.CheckSphere(Transform.Position, CheckPointClearance, layerVatCan);
 
     private void OnSetHeighJump(object? payload)
     {

@@ -1,0 +1,40 @@
+namespace Blockdash.Game.Autoplay;
+
+// The rivals running just behind the runner, as the screen shows them: a lane that puts him in
+// front of one of them (or crosses its line on the way) is in reach of its catch.
+public sealed partial class LaneChooser
+{
+    /// <summary>Steering into or across the line of a rival this close behind.</summary>
+    public const float RivalLineCost = 300f;
+
+    /// <summary>The same for a rival a little further back, which may close in meanwhile.</summary>
+    public const float RivalNearCost = 40f;
+
+    /// <summary>How close behind a rival is in reach of its catch soon, and close enough to matter at all.</summary>
+    private const float RivalReach = 0.7f;
+
+    private const float RivalNear = 1.6f;
+
+    /// <summary>Half the width of a rival's catch line, with the runner's own half width.</summary>
+    private const float RivalLineWidth = 0.14f;
+
+    private readonly List<(float X, float Gap)> rivalsBehind = [];
+
+    /// <summary>Rivals seen behind the runner: their x and how far behind him they run (refreshed before each choice).</summary>
+    public List<(float X, float Gap)> RivalsBehind => rivalsBehind;
+
+    private float RivalCost(float x0, float lane)
+    {
+        var cost = 0f;
+        var lo = MathF.Min(x0, lane) - RivalLineWidth;
+        var hi = MathF.Max(x0, lane) + RivalLineWidth;
+        foreach (var (x, gap) in rivalsBehind)
+        {
+            if (x > lo && x < hi && gap > -0.1f && gap < RivalNear)
+            {
+                cost += gap < RivalReach ? RivalLineCost : RivalNearCost;
+            }
+        }
+        return cost;
+    }
+}
