@@ -5,18 +5,18 @@ namespace Blockdash.Game.Autoplay;
 public sealed partial class LaneChooser
 {
     /// <summary>Steering into or across the line of a rival this close behind.</summary>
-    public const float RivalLineCost = 300f;
+    public const float RivalLineCost = 600f;
 
     /// <summary>The same for a rival a little further back, which may close in meanwhile.</summary>
     public const float RivalNearCost = 40f;
 
     /// <summary>How close behind a rival is in reach of its catch soon, and close enough to matter at all.</summary>
-    private const float RivalReach = 0.7f;
+    private const float RivalReach = 1f;
 
     private const float RivalNear = 1.6f;
 
     /// <summary>Half the width of a rival's catch line, with the runner's own half width.</summary>
-    private const float RivalLineWidth = 0.14f;
+    private const float RivalLineWidth = 0.2f;
 
     private readonly List<(float X, float Gap)> rivalsBehind = [];
 

@@ -37,9 +37,14 @@ public sealed partial class LaneChooser
     private readonly PathOutcome[] outcomes = new PathOutcome[(2 * LanesEachSide) + 1];
     private int scarCount;
 
+    /// <summary>The physics world's gravity (downward, negative), as the runner falls by it.</summary>
+    private readonly float gravity;
+
     public LaneChooser(PhysicsWorld physics)
     {
+        ArgumentNullException.ThrowIfNull(physics);
         View = new CourseView(physics);
+        gravity = physics.Gravity.Y;
     }
 
     /// <summary>The course as the pilot has seen it.</summary>

@@ -264,8 +264,16 @@ public sealed class PilotSteering
         {
             return true;
         }
+        // In the sprint with a rival ahead (the rank on screen says so), anything short of a fall, a climb or an officer is worth it.
+        if (sprint && RankShown(player) > 1 && boostedTrouble is not (PathTrouble.Fall or PathTrouble.Climb or PathTrouble.Officer))
+        {
+            return true;
+        }
         return wanted && boostedTrouble == PathTrouble.None && with <= without + BoostGain;
     }
+
+    /// <summary>The runner's place as the screen shows it (0 before the standings are up).</summary>
+    private static int RankShown(PlayerController player) => player.Owner.GetComponent<Presentation.SetTopChart>()?.thuHang ?? 0;
 
     /// <summary>What is left of a slide under way: until its end the runner does not jump at an edge.</summary>
     private static float SlideLeft(PlayerController player) =>

@@ -13,7 +13,7 @@ namespace Blockdash.Game.Runners;
 public sealed partial class AIController
 {
     /// <summary>While stepping aside, the rival heads for a point at most this far ahead: it turns sharply enough to clear a row it saw 2 ahead.</summary>
-    public const float DodgeAim = 0.6f;
+    public const float DodgeAim = 0.4f;
 
     /// <summary>The lane stepped into is held until the rival is this far past the obstacle.</summary>
     public const float DodgeClearance = 0.2f;
@@ -43,7 +43,7 @@ public sealed partial class AIController
         var here = Transform.Position;
         // Already stepping aside: the look is from the lane it is heading for.
         var from = IsDodging(here.Z) ? new Vector3(dodgeX + (origin.X - here.X), origin.Y, origin.Z) : origin;
-        if (!World.Physics.Raycast(from, Vector3.UnitZ, LookAheadDistance, layerVatCan, out var hit))
+        if (!SeesObstacle(from, out var hit))
         {
             return;
         }
@@ -74,6 +74,21 @@ public sealed partial class AIController
             }
         }
         offset = 0f;
+        return false;
+    }
+
+    /// <summary>The look-ahead ray, cast from the middle and both sides of the rival's body: an obstacle off its centre is in the way too.</summary>
+    private bool SeesObstacle(Vector3 from, out RaycastHit hit)
+    {
+        var physics = World.Physics;
+        for (var i = -1; i <= 1; i++)
+        {
+            if (physics.Raycast(from + new Vector3(i * LaneHalfWidth, 0f, 0f), Vector3.UnitZ, LookAheadDistance, layerVatCan, out hit))
+            {
+                return true;
+            }
+        }
+        hit = default;
         return false;
     }
 

@@ -83,6 +83,10 @@ public sealed partial class AIController
         var gap = p.Z - here.Z;
         KeepLaneOnRoof(p, gap);
         var targetX = IsDodging(here.Z) ? dodgeX : p.X + LaneOffset;
+        if (!IsDodging(here.Z) && squeezed)
+        {
+            targetX = p.X;
+        }
         var toTarget = new Vector2(targetX - here.X, MathF.Max(gap, MinimumAim));
         if (IsDodging(here.Z))
         {
@@ -146,15 +150,27 @@ public sealed partial class AIController
     /// </summary>
     private void KeepLaneOnRoof(Vector3 player, float gap)
     {
-        if (axisX == 0f || MathF.Abs(gap) < LaneChangeClearance || RoofUnder(player.X + LaneOffset, player))
+        squeezed = false;
+        if (axisX == 0f || RoofUnder(player.X + LaneOffset, player) || !RoofUnder(player.X, player))
         {
             return;
         }
-        if (RoofUnder(player.X, player) && RoofUnder(player.X - LaneOffset, player))
+        if (RoofUnder(player.X - LaneOffset, player))
         {
-            laneSide = -laneSide;
+            if (MathF.Abs(gap) >= LaneChangeClearance)
+            {
+                laneSide = -laneSide;
+            }
+        }
+        else
+        {
+            // A roof too narrow for a lane beside him on either side: in behind him, on his line.
+            squeezed = true;
         }
     }
+
+    /// <summary>Neither of the rival's lanes has roof where the player runs, and his line has: the rival follows his line.</summary>
+    private bool squeezed;
 
     private bool RoofUnder(float x, Vector3 player) =>
         World.Physics.Raycast(new Vector3(x, player.Y + 0.3f, player.Z), -Vector3.UnitY, 0.3f + LaneGroundDepth, layerGround, Engine.Physics.QueryTriggers.Ignore);

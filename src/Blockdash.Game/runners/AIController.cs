@@ -160,8 +160,16 @@ public sealed partial class AIController : SurfaceRunner
         Transform.MoveAxisTo(TweenAxis.Z, Transform.Position.Z - 0.3f, 0.5f);
         checkFirst = false;
         _isLive = false;
+        deathsFromHere = posCheckPoint == lastDeathCheckPoint ? deathsFromHere + 1 : 1;
+        lastDeathCheckPoint = posCheckPoint;
         Schedule(RespawnDelay, DelayReSpawn);
     }
+
+    /// <summary>A rival that died this often running on from the same checkpoint comes back behind the player instead.</summary>
+    public const int DeathsBeforeRejoin = 2;
+
+    private int deathsFromHere;
+    private Vector3 lastDeathCheckPoint = new(float.NaN);
 
     /// <summary>
     /// Back at the checkpoint, running. The fall gathered since the death is dropped: rivals have no
@@ -170,7 +178,7 @@ public sealed partial class AIController : SurfaceRunner
     public void DelayReSpawn()
     {
         _isLive = true;
-        MoveBody(posCheckPoint);
+        MoveBody(RespawnPoint());
         StopBody();
         isAction = false;
         _isRun = true;
@@ -182,6 +190,28 @@ public sealed partial class AIController : SurfaceRunner
     }
 
     public void SaveCheckPoint() => posCheckPoint = Transform.Position;
+
+    /// <summary>
+    /// The checkpoint, unless the rival has died running on from it before: what killed it there (a
+    /// gap too long for its jump, say) would kill it again and again. Then it rejoins the race where
+    /// the catch-up would put it, a little behind the player on his line, when he stands on the
+    /// course there; that place becomes its checkpoint.
+    /// </summary>
+    private Vector3 RespawnPoint()
+    {
+        if (deathsFromHere < DeathsBeforeRejoin || PlayerController.Instance is not { _isLive: true } player || !player.IsGrounded())
+        {
+            return posCheckPoint;
+        }
+        var p = PlayerPosition(player);
+        var behind = new Vector3(p.X, p.Y, p.Z - Presentation.ManagerEffect.CatchUpGap);
+        if (!RoofUnder(behind.X, behind))
+        {
+            return posCheckPoint;
+        }
+        posCheckPoint = behind;
+        return behind;
+    }
 
     /// <summary>
     /// The player passed a checkpoint: the rival takes its own place as its checkpoint, but only

@@ -33,7 +33,8 @@ public sealed class AITrigger : Behaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (aIController is not { isWin: false } ai)
+        // A rival that is dead already does not die again: its respawn is on its way.
+        if (aIController is not { isWin: false } ai || (!ai._isLive && ai.checkAnimPlay(RunnerStateNames.Die)))
         {
             return;
         }

@@ -16,7 +16,7 @@ public static class RivalPace
     public const float LeadPerFactor = 4f;
 
     /// <summary>A rival may outrun the player by at most this share of his speed beyond its factor.</summary>
-    public const float CeilingMargin = 0.35f;
+    public const float CeilingMargin = 0.2f;
 
     /// <summary>The factor of a rival whose level has no row (or a row without its value): as the scene made it.</summary>
     public const float Neutral = 1f;

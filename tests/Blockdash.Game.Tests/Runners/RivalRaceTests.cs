@@ -49,6 +49,8 @@ public class RivalRaceTests
     {
         var race = new RaceFixture();
         var rival = race.AddRival(new Vector3(1f, Y, -6f), new RivalPlace(AxisX: 1f, DistanceWithMain: 0.5f, PosZTemp: 6f));
+        // A fast player: the rival's ceiling lies well above its speed.
+        race.Player.speed = 2.5f;
         race.Frames(1);
         rival.StartGame();
         var start = rival.speed;
