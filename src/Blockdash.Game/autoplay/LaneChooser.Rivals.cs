@@ -15,6 +15,9 @@ public sealed partial class LaneChooser
 
     private const float RivalNear = 1.6f;
 
+    /// <summary>A rival this far ahead may be passed: sharing its line then puts the runner right in front of it.</summary>
+    private const float RivalAhead = 0.8f;
+
     /// <summary>Half the width of a rival's catch line, with the runner's own half width.</summary>
     private const float RivalLineWidth = 0.2f;
 
@@ -30,7 +33,7 @@ public sealed partial class LaneChooser
         var hi = MathF.Max(x0, lane) + RivalLineWidth;
         foreach (var (x, gap) in rivalsBehind)
         {
-            if (x > lo && x < hi && gap > -0.1f && gap < RivalNear)
+            if (x > lo && x < hi && gap > -RivalAhead && gap < RivalNear)
             {
                 cost += gap < RivalReach ? RivalLineCost : RivalNearCost;
             }

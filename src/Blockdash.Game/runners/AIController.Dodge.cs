@@ -8,8 +8,8 @@ namespace Blockdash.Game.Runners;
 // side and steps into the nearest free lane there, holding it until it has passed the obstacle. A
 // lane is free with no obstacle and no player in it (a runner does not step into another's back)
 // and roof under it. It reads the course only through the look-ahead's own ray, cast again from
-// the lanes it considers with the catch ray's mask added, and a ground ray under the lane, like
-// its edge rays.
+// the lanes it considers, an overlap test along the lane on the catch ray's mask, and a ground ray
+// under the lane, like its edge rays.
 public sealed partial class AIController
 {
     /// <summary>While stepping aside, the rival heads for a point at most this far ahead: it turns sharply enough to clear a row it saw 2 ahead.</summary>
@@ -20,6 +20,9 @@ public sealed partial class AIController
 
     /// <summary>A lane counts as free when these rays across its width (centre and either side) find nothing.</summary>
     public const float LaneHalfWidth = 0.09f;
+
+    /// <summary>A lane with the player this far behind the rival in it is not free either.</summary>
+    public const float LaneBehind = 1f;
 
     /// <summary>How many lanes to either side a rival looks at, nearest first.</summary>
     public const int DodgeLanes = 2;
@@ -62,12 +65,23 @@ public sealed partial class AIController
     /// </summary>
     private bool FreeLane(Vector3 from, int side, out float offset)
     {
+        // A side with the player in one of its lanes is closed beyond him too: the step would cross his line.
+        var closed = (First: false, Second: false);
         for (var k = 1; k <= DodgeLanes; k++)
         {
             for (var s = 0; s < 2; s++)
             {
+                if (s == 0 ? closed.First : closed.Second)
+                {
+                    continue;
+                }
                 offset = (s == 0 ? side : -side) * k * SideStep;
-                if (LaneClear(from + new Vector3(offset, 0f, 0f)))
+                var lane = from + new Vector3(offset, 0f, 0f);
+                if (PlayerInLane(lane))
+                {
+                    closed = s == 0 ? (true, closed.Second) : (closed.First, true);
+                }
+                else if (LaneClear(lane))
                 {
                     return true;
                 }
@@ -75,6 +89,16 @@ public sealed partial class AIController
         }
         offset = 0f;
         return false;
+    }
+
+    /// <summary>
+    /// The player anywhere across the lane's cell, from a little behind the rival (he may be about
+    /// to pass it) to the look-ahead's reach.
+    /// </summary>
+    private bool PlayerInLane(Vector3 lane)
+    {
+        var y = Transform.Position.Y;
+        return World.Physics.CheckCapsule(new Vector3(lane.X, y, Transform.Position.Z - LaneBehind), new Vector3(lane.X, y, lane.Z + LookAheadDistance), SideStep / 2f, layerPlayer);
     }
 
     /// <summary>The look-ahead ray, cast from the middle and both sides of the rival's body: an obstacle off its centre is in the way too.</summary>
@@ -97,7 +121,7 @@ public sealed partial class AIController
         var physics = World.Physics;
         for (var i = -1; i <= 1; i++)
         {
-            if (physics.Raycast(from + new Vector3(i * LaneHalfWidth, 0f, 0f), Vector3.UnitZ, LookAheadDistance, layerVatCan | layerPlayer))
+            if (physics.Raycast(from + new Vector3(i * LaneHalfWidth, 0f, 0f), Vector3.UnitZ, LookAheadDistance, layerVatCan))
             {
                 return false;
             }
