@@ -12,7 +12,7 @@ namespace Blockdash.Game.Runners;
 // under the lane, like its edge rays.
 public sealed partial class AIController
 {
-    /// <summary>While stepping aside, the rival heads for a point at most this far ahead: it turns sharply enough to clear a row it saw 2 ahead.</summary>
+    /// <summary>While stepping aside, the rival heads for a point this far ahead: it turns sharply enough to clear a row it saw 2 ahead.</summary>
     public const float DodgeAim = 0.4f;
 
     /// <summary>The lane stepped into is held until the rival is this far past the obstacle.</summary>

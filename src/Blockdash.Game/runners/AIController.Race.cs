@@ -82,16 +82,10 @@ public sealed partial class AIController
         var here = Transform.Position;
         var gap = p.Z - here.Z;
         KeepLaneOnRoof(p, gap);
-        var targetX = IsDodging(here.Z) ? dodgeX : p.X + LaneOffset;
-        if (!IsDodging(here.Z) && squeezed)
-        {
-            targetX = p.X;
-        }
-        var toTarget = new Vector2(targetX - here.X, MathF.Max(gap, MinimumAim));
-        if (IsDodging(here.Z))
-        {
-            toTarget.Y = MathF.Min(toTarget.Y, DodgeAim);
-        }
+        var dodging = IsDodging(here.Z);
+        var toTarget = dodging
+            ? new Vector2(dodgeX - here.X, DodgeAim)
+            : new Vector2(p.X + LaneOffset - here.X, MathF.Max(gap, MinimumAim));
         var length = toTarget.Length();
         if (length > 1e-6f && float.IsFinite(length))
         {
@@ -150,27 +144,15 @@ public sealed partial class AIController
     /// </summary>
     private void KeepLaneOnRoof(Vector3 player, float gap)
     {
-        squeezed = false;
-        if (axisX == 0f || RoofUnder(player.X + LaneOffset, player) || !RoofUnder(player.X, player))
+        if (axisX == 0f || MathF.Abs(gap) < LaneChangeClearance || RoofUnder(player.X + LaneOffset, player))
         {
             return;
         }
-        if (RoofUnder(player.X - LaneOffset, player))
+        if (RoofUnder(player.X, player) && RoofUnder(player.X - LaneOffset, player))
         {
-            if (MathF.Abs(gap) >= LaneChangeClearance)
-            {
-                laneSide = -laneSide;
-            }
-        }
-        else
-        {
-            // A roof too narrow for a lane beside him on either side: in behind him, on his line.
-            squeezed = true;
+            laneSide = -laneSide;
         }
     }
-
-    /// <summary>Neither of the rival's lanes has roof where the player runs, and his line has: the rival follows his line.</summary>
-    private bool squeezed;
 
     private bool RoofUnder(float x, Vector3 player) =>
         World.Physics.Raycast(new Vector3(x, player.Y + 0.3f, player.Z), -Vector3.UnitY, 0.3f + LaneGroundDepth, layerGround, Engine.Physics.QueryTriggers.Ignore);
