@@ -30,6 +30,9 @@ public sealed class PilotSteering
 
     public const float LateBoost = 45f;
 
+    /// <summary>The sprint's reach when a rival is ahead.</summary>
+    public const float ChaseSprintDistance = 18f;
+
     /// <summary>After a crash a full booster fires within this window, where it is safe.</summary>
     public const float CrashBoostWindow = 4f;
 
@@ -246,7 +249,9 @@ public sealed class PilotSteering
         boostCheckedAt = now;
         var plain = StateOf(player, now);
         var boosted = plain with { Forward = plain.Forward + player.speed_Booster, BoostLeft = player.time_Booster, BoostSpeed = player.speed_Booster };
-        var sprint = finishIn <= SprintDistance;
+        // With a rival ahead on screen the sprint starts earlier: the progress bar's estimate of the distance left runs long.
+        var behind = RankShown(player) > 1;
+        var sprint = finishIn <= (behind ? ChaseSprintDistance : SprintDistance);
         var late = !sprint && finishIn < LateBoost;
         var wanted = sprint || (!late && now - crashedAt < CrashBoostWindow);
         var without = Lanes.BestCost(plain, out var trouble);
@@ -265,7 +270,7 @@ public sealed class PilotSteering
             return true;
         }
         // In the sprint with a rival ahead (the rank on screen says so), anything short of a fall, a climb or an officer is worth it.
-        if (sprint && RankShown(player) > 1 && boostedTrouble is not (PathTrouble.Fall or PathTrouble.Climb or PathTrouble.Officer))
+        if (sprint && behind && boostedTrouble is not (PathTrouble.Fall or PathTrouble.Climb or PathTrouble.Officer))
         {
             return true;
         }
