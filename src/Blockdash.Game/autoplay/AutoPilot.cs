@@ -170,8 +170,8 @@ public sealed class AutoPilot : Behaviour
     }
 
     /// <summary>
-    /// A level lost for the last time is passed over as a player who gives up would be let through
-    /// by nobody: the saved level moves on by one, nothing else is granted.
+    /// The measuring tool's way past a level it could not win in its tries (no player has one): the
+    /// saved level moves on by one; nothing is granted.
     /// </summary>
     private void PassOverIfDue()
     {

@@ -1,7 +1,8 @@
 namespace Blockdash.Game.Autoplay;
 
-// The rivals running just behind the runner, as the screen shows them: a lane that puts him in
-// front of one of them (or crosses its line on the way) is in reach of its catch.
+// The rivals running just behind the runner (or just ahead, about to be passed), as the screen
+// shows them: a lane that puts him in front of one of them (or crosses its line on the way) is in
+// reach of its catch.
 public sealed partial class LaneChooser
 {
     /// <summary>Steering into or across the line of a rival this close behind.</summary>
@@ -23,7 +24,7 @@ public sealed partial class LaneChooser
 
     private readonly List<(float X, float Gap)> rivalsBehind = [];
 
-    /// <summary>Rivals seen behind the runner: their x and how far behind him they run (refreshed before each choice).</summary>
+    /// <summary>Rivals seen about the runner: their x and how far behind him they run, negative when ahead (refreshed before each choice).</summary>
     public List<(float X, float Gap)> RivalsBehind => rivalsBehind;
 
     private float RivalCost(float x0, float lane)

@@ -1,4 +1,5 @@
 using Blockdash.Engine.Physics;
+using Blockdash.Engine.Randomness;
 using Blockdash.Game.Content.Animation;
 using Blockdash.Game.Core;
 using Blockdash.Game.Runners;
@@ -57,7 +58,7 @@ public sealed class PilotSteering
     /// <summary>At the lowest skill the lane aimed at is off by up to this much either way.</summary>
     public const float WidestAimError = 0.15f;
 
-    private readonly Blockdash.Engine.Randomness.GameRandom hand;
+    private readonly GameRandom hand;
     private int step;
     private float aim = float.NaN;
     private float nextAim = float.NaN;
@@ -82,7 +83,7 @@ public sealed class PilotSteering
         }
         Lanes = new LaneChooser(physics);
         Skill = skill;
-        hand = new Blockdash.Engine.Randomness.GameRandom(seed);
+        hand = new GameRandom(seed);
     }
 
     /// <summary>How well the pilot plays, in (0, 1].</summary>
