@@ -243,16 +243,17 @@ public sealed class PilotSteering
         {
             return true;
         }
-        if (player.checkFirst || !(now - boostCheckedAt >= BoostCheckSeconds))
+        // With a rival ahead on screen the sprint starts earlier (the progress bar's estimate of the
+        // distance left runs long), and a flight does not put it off: the line is close.
+        var behind = RankShown(player) > 1;
+        var sprint = finishIn <= (behind ? ChaseSprintDistance : SprintDistance);
+        if ((player.checkFirst && !(sprint && behind)) || !(now - boostCheckedAt >= BoostCheckSeconds))
         {
             return false;
         }
         boostCheckedAt = now;
         var plain = StateOf(player, now);
         var boosted = plain with { Forward = plain.Forward + player.speed_Booster, BoostLeft = player.time_Booster, BoostSpeed = player.speed_Booster };
-        // With a rival ahead on screen the sprint starts earlier: the progress bar's estimate of the distance left runs long.
-        var behind = RankShown(player) > 1;
-        var sprint = finishIn <= (behind ? ChaseSprintDistance : SprintDistance);
         var late = !sprint && finishIn < LateBoost;
         var wanted = sprint || (!late && now - crashedAt < CrashBoostWindow);
         var without = Lanes.BestCost(plain, out var trouble);
