@@ -15,19 +15,17 @@ public static class RaceCast
 {
     /// <summary>
     /// The rivals' lanes and distances. None runs in the player's own lane, so a rival's catch ray
-    /// finds him only when something brings them into line; at a factor of 1 they hold about a
-    /// second's run behind him, out of reach of the catch while he runs clean, and the level's row
-    /// of the rival table moves them back or forward from there (<see cref="RivalPace"/>). No lane
-    /// lies further than half a unit aside: wider ones miss the narrow roofs beyond the gaps. They
-    /// start a little ahead of him, in sight on the start line. Three of them: the catch-up picks
-    /// among the first three runners after the player. The last one races as the boss on the levels
-    /// that name one.
+    /// finds him only when something brings them into line; they hold about a second's run behind
+    /// him, out of reach of the catch while he runs clean, so that what lets them catch him is a
+    /// crash or a long stall. They start a little ahead of him, in sight on the start line, and drop
+    /// back once the run is on. Three of them: the catch-up picks among the first three runners
+    /// after the player. The last one is the boss.
     /// </summary>
     public static IReadOnlyList<RivalPlace> Rivals { get; } =
     [
         new(AxisX: -0.3f, DistanceWithMain: 0.9f, PosZTemp: -0.4f),
         new(AxisX: 0.35f, DistanceWithMain: 1.1f, PosZTemp: -0.7f),
-        new(AxisX: -0.5f, DistanceWithMain: 1.3f, PosZTemp: -1.0f),
+        new(AxisX: -0.65f, DistanceWithMain: 1.3f, PosZTemp: -1.0f),
     ];
 
     /// <summary>
