@@ -43,6 +43,30 @@ public sealed class GameplaySceneTests
     }
 
     [Theory]
+    [InlineData(0, false)]
+    [InlineData(3, true)] // level 4 names a boss in the shipped table
+    public void Scene_1_lists_the_player_once_and_races_the_rivals_on_the_levels_row(int saved, bool boss)
+    {
+        var t = Loaded(saved);
+        var standings = ManagerEffect.Instance!;
+        var player = PlayerController.Instance!;
+        Assert.Single(standings.listCharacter, r => ReferenceEquals(r, player.Transform));
+        Assert.DoesNotContain(t.Captured.Lines, l => l.Contains("in the race already", StringComparison.Ordinal));
+        Assert.NotEmpty(GameManager.instance!.dataEnemies);
+
+        GameManager.instance.PostEvent(EventID.catchPlayer);
+        var row = RivalPace.RowFor(GameManager.instance.dataEnemies, saved + 1)!;
+        var rivals = standings.listCharacter.Select(r => r.Owner.GetComponent<AIController>()).OfType<AIController>().ToList();
+        Assert.Equal(3, rivals.Count);
+        Assert.Equal(boss ? 1 : 0, rivals.Count(r => r.RacesAsBoss));
+        foreach (var rival in rivals)
+        {
+            Assert.Equal(RivalPace.Factor(row, rival.IdnameEnemy, rival.RacesAsBoss), rival.paceFactor);
+            Assert.Equal(rival.RacesAsBoss, rival.Owner.GetComponent<Blockdash.Game.Content.Runners.BossLook>()!.IsBossShown);
+        }
+    }
+
+    [Theory]
     [InlineData(0, 0, 1, 1)]
     [InlineData(2, 1, 3, 2)]
     [InlineData(3, 2, 3, 0)]

@@ -57,6 +57,7 @@ public static partial class GameplayScene
         RaceCast.Build(world, player, manager, effects);
 
         world.CreateObject("Tuning").AddComponent<GameplayTuning>();
+        world.CreateObject("InterimTables").AddComponent(new Tuning.InterimTables { manager = manager });
         var hud = BuildHud(world);
         player.variableJoystick = hud.Joystick;
         world.Services.Provide<IRunHud>(hud);
