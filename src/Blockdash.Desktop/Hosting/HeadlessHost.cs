@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Blockdash.Engine.Hosting;
 using Blockdash.Game.Autoplay;
+using Blockdash.Game.Presentation;
 
 namespace Blockdash.Desktop.Hosting;
 
@@ -58,6 +59,7 @@ public static class HeadlessHost
         }
         var elapsed = clock.Elapsed.TotalSeconds;
         Console.Out.WriteLine(report.Summary(session.World.Time.Time - start, elapsed));
+        Console.Out.WriteLine(RunnerFader.Tally.Describe());
         return report.Lost > 0 || (levels > 0 && pilot.Wins < levels) ? LevelLostExitCode : 0;
     }
 }
