@@ -26,6 +26,9 @@ public sealed class TestCamera : SceneSingleton<TestCamera>, IRunnerCamera
     public const float TiltSeconds = 0.5f;
     public const float LoseSeconds = 1f;
 
+    /// <summary>The share of the way to the runner the framed point moves with each close-up step.</summary>
+    public const float CloseUpDraw = 0.06f;
+
     public static readonly Vector3 NormalAngles = new(20f, 0f, 0f);
     public static readonly Vector3 TiltAngles = new(5f, 0f, 0f);
     public static readonly Vector3 LoseAngles = new(80f, 0f, 0f);
@@ -167,13 +170,17 @@ public sealed class TestCamera : SceneSingleton<TestCamera>, IRunnerCamera
         }
     }
 
-    /// <summary>The close-up on a caught runner: in until the distance is no longer above 0.2.</summary>
+    /// <summary>
+    /// The close-up on a caught runner: in until the distance is no longer above 0.2, the framed
+    /// point drawing onto the runner himself as it goes, so the camera ends looking down on him.
+    /// </summary>
     public IEnumerator<Wait> delay()
     {
         var rig = virtualCamera!;
         while (rig.CameraDistance > CloseUpDistance)
         {
             rig.CameraDistance -= ZoomStep;
+            rig.FollowOffset = Vector3.Lerp(rig.FollowOffset, Vector3.Zero, CloseUpDraw);
             yield return Wait.ForSeconds(ZoomInterval);
         }
     }

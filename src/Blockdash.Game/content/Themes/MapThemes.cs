@@ -14,7 +14,7 @@ public static class MapThemes
     public static readonly MapTheme Day = new(
         "day",
         ThemePictures.Facade("day façade", new Vector4(0.85f, 0.77f, 0.64f, 1f), new Vector4(0.36f, 0.5f, 0.64f, 1f), new Vector4(1f, 0.92f, 0.6f, 1f), litShare: 0.2f),
-        new Color32(204, 190, 166),
+        new Color32(184, 170, 150),
         ThemePictures.Sky("day sky", new Vector4(0.42f, 0.63f, 0.92f, 1f), new Vector4(0.74f, 0.84f, 0.93f, 1f), new Vector4(1f, 0.98f, 0.85f, 1f), sunHeight: 0.24f),
         new Vector4(0.74f, 0.84f, 0.93f, 1f),
         new Vector4(1f, 0.96f, 0.88f, 1f),
@@ -23,7 +23,7 @@ public static class MapThemes
     public static readonly MapTheme Sunset = new(
         "sunset",
         ThemePictures.Facade("sunset façade", new Vector4(0.8f, 0.46f, 0.4f, 1f), new Vector4(0.42f, 0.3f, 0.42f, 1f), new Vector4(1f, 0.8f, 0.45f, 1f), litShare: 0.35f),
-        new Color32(214, 160, 130),
+        new Color32(206, 140, 120),
         ThemePictures.Sky("sunset sky", new Vector4(0.45f, 0.3f, 0.55f, 1f), new Vector4(0.99f, 0.7f, 0.52f, 1f), new Vector4(1f, 0.86f, 0.5f, 1f), sunHeight: 0.78f),
         new Vector4(0.97f, 0.71f, 0.56f, 1f),
         new Vector4(1f, 0.72f, 0.5f, 1f),

@@ -39,9 +39,9 @@ public static class ThemePictures
             for (var x = 0; x < 64; x++)
             {
                 var d = Vector2.Distance(new Vector2(x, y), centre);
-                var glow = MathF.Max(0f, 1f - (d / 22f)) * 0.35f;
+                var glow = MathF.Max(0f, 1f - (d / 9f)) * 0.3f;
                 var px = Vector4.Lerp(c, sun, glow);
-                t.SetPixel(x, y, d < 6f ? Vector4.Lerp(sun, px, MathF.Max(0f, d - 4f) / 2f) : px);
+                t.SetPixel(x, y, d < 4f ? Vector4.Lerp(sun, px, MathF.Max(0f, d - 3f)) : px);
             }
         }
         return t;
