@@ -33,6 +33,12 @@ public sealed class RunnerFader : Behaviour
     /// <summary>The session's tally, which the headless report prints.</summary>
     public static OcclusionTally Tally { get; } = new();
 
+    /// <summary>In the last frame judged, a nearer solid runner covered more than a quarter of the player.</summary>
+    public bool LastHidden { get; private set; }
+
+    /// <summary>In the last frame judged, a runner was drawn faded.</summary>
+    public bool LastFaded { get; private set; }
+
     protected override void Awake() => FadeStep.Of(World).Active = this;
 
     protected override void OnDestroy()
@@ -122,6 +128,8 @@ public sealed class RunnerFader : Behaviour
             faded |= fadeIt;
             hidden |= !fadeIt && share > HiddenShare;
         }
+        LastHidden = hidden;
+        LastFaded = faded;
         if (onScreen && runner.Exists() && !runner.isWin && GameManager.instance is { HasRunStarted: true })
         {
             Tally.Add(hidden, faded);
