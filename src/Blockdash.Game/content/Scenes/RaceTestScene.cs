@@ -1,8 +1,8 @@
 using System.Numerics;
 using Blockdash.Engine;
 using Blockdash.Game.Content.Course;
-using Blockdash.Game.Content.Environment;
 using Blockdash.Game.Content.Effects;
+using Blockdash.Game.Content.Environment;
 using Blockdash.Game.Content.Runners;
 using Blockdash.Game.Content.Themes;
 using Blockdash.Game.Core;
