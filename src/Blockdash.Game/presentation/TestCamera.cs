@@ -57,6 +57,9 @@ public sealed class TestCamera : SceneSingleton<TestCamera>, IRunnerCamera
     /// <summary>The brain that drives the real camera from the rig.</summary>
     public CameraBrain? brain;
 
+    /// <summary>Where the close-up's framed point ends, from the runner: above him, so the camera looks down on him and those who caught him.</summary>
+    public Vector3 closeUpPoint;
+
     private RoutineHandle zoom;
     private TweenHandle turn;
     private bool lost;
@@ -172,7 +175,7 @@ public sealed class TestCamera : SceneSingleton<TestCamera>, IRunnerCamera
 
     /// <summary>
     /// The close-up on a caught runner: in until the distance is no longer above 0.2, the framed
-    /// point drawing onto the runner himself as it goes, so the camera ends looking down on him.
+    /// point drawing onto <see cref="closeUpPoint"/> as it goes, so the camera ends looking down on him.
     /// </summary>
     public IEnumerator<Wait> delay()
     {
@@ -180,7 +183,7 @@ public sealed class TestCamera : SceneSingleton<TestCamera>, IRunnerCamera
         while (rig.CameraDistance > CloseUpDistance)
         {
             rig.CameraDistance -= ZoomStep;
-            rig.FollowOffset = Vector3.Lerp(rig.FollowOffset, Vector3.Zero, CloseUpDraw);
+            rig.FollowOffset = Vector3.Lerp(rig.FollowOffset, closeUpPoint, CloseUpDraw);
             yield return Wait.ForSeconds(ZoomInterval);
         }
     }

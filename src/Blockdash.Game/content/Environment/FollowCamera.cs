@@ -26,6 +26,9 @@ public static class FollowCamera
     /// <summary>The framed point, from the runner's origin (its capsule's centre).</summary>
     public static readonly Vector3 FramedPoint = new(0f, 0.71f, -0.45f);
 
+    /// <summary>The close-up's framed point: at 0.2 and 80° the camera ends half a unit over the runner's head.</summary>
+    public static readonly Vector3 CloseUpPoint = new(0f, 0.45f, -0.07f);
+
     public static CameraRig Build(World world, Transform target, float distance = Distance, float pitch = Pitch, Vector3? framedPoint = null)
     {
         ArgumentNullException.ThrowIfNull(world);

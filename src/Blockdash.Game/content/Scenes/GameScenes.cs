@@ -23,5 +23,6 @@ public static class GameScenes
         scenes.RegisterNamed(RaceTestScene.Name, RaceTestScene.Build);
         Test.TestScenes.Register(scenes);
         scenes.RegisterNamed(Moves.MovesScene.Name, Moves.MovesScene.Build);
+        scenes.RegisterNamed(Test.Cameras.CameraTourScene.Name, Test.Cameras.CameraTourScene.Build);
     }
 }

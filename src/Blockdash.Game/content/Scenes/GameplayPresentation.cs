@@ -36,7 +36,7 @@ public static class GameplayPresentation
 
         using var creation = world.BeginCreation();
         var obj = world.CreateObject("Presentation");
-        obj.AddComponent(new TestCamera { player = player.Transform, virtualCamera = rig.Virtual, brain = rig.Brain });
+        obj.AddComponent(new TestCamera { player = player.Transform, virtualCamera = rig.Virtual, brain = rig.Brain, closeUpPoint = FollowCamera.CloseUpPoint });
         obj.AddComponent(new SlowMotion { slowMotionTimeScale = SlowTimeScale });
         obj.AddComponent<VibrationPort>();
         var fog = env.GetComponent<FogSettings>();

@@ -110,6 +110,6 @@ public sealed class GameSounds
             var phase = 2 * Math.PI * ((800 * t) + (150 / (2 * Math.PI) * (1 - Math.Cos(2 * Math.PI * t))));
             b[i] = (float)((Math.Sin(phase) * 0.8) + (Math.Sin(3 * phase) * 0.15));
         }
-        return Synth.Normalize(b, 0.6f);
+        return Synth.Normalize(b, 0.45f);
     }
 }

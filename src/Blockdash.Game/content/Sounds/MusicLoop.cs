@@ -57,6 +57,6 @@ public static class MusicLoop
                 }
             }
         }
-        return Synth.Normalize(b, 0.7f);
+        return Synth.Normalize(b, 0.55f);
     }
 }
