@@ -63,6 +63,7 @@ public sealed class TestCamera : SceneSingleton<TestCamera>, IRunnerCamera
     private RoutineHandle zoom;
     private TweenHandle turn;
     private bool lost;
+    private Action? endShake;
 
     /// <summary>The close-up of a catch has begun: zooms and tilts are ignored from here on.</summary>
     public bool IsLost => lost;
@@ -86,12 +87,16 @@ public sealed class TestCamera : SceneSingleton<TestCamera>, IRunnerCamera
 
     public void CamNormal() => StartZoom();
 
+    /// <summary>Shakes for half a second; the first of overlapping shakes to end silences them.</summary>
     public void CameraShake()
     {
-        if (noiseCam is not null)
+        if (noiseCam is null)
         {
-            StartRoutine(DelayShake());
+            return;
         }
+        SetShake(ShakeGain);
+        // A scheduled call rather than a routine: hits come often, and a cached call costs nothing each time.
+        Schedule(ShakeSeconds, endShake ??= EndShake);
     }
 
     public void ChangeRotateCamera() => Turn(TiltAngles);
@@ -139,14 +144,6 @@ public sealed class TestCamera : SceneSingleton<TestCamera>, IRunnerCamera
         var second = pos2.Position;
         t.RotateTo(WinAngles, 1f).SetEase(Ease.Linear);
         t.MoveTo(pos1.Position, 0.5f).SetEase(Ease.Linear).OnComplete(() => t.MoveTo(second, 0.5f).SetEase(Ease.Linear));
-    }
-
-    /// <summary>Shakes for half a second; the first of overlapping shakes to end silences them.</summary>
-    public IEnumerator<Wait> DelayShake()
-    {
-        SetShake(ShakeGain);
-        yield return Wait.ForSeconds(ShakeSeconds);
-        SetShake(0f);
     }
 
     /// <summary>Out to the booster's distance from exactly the normal one, otherwise back in to it.</summary>
@@ -208,6 +205,8 @@ public sealed class TestCamera : SceneSingleton<TestCamera>, IRunnerCamera
         turn.Kill();
         turn = virtualCamera.Transform.RotateTo(angles, TiltSeconds).SetEase(Ease.Linear);
     }
+
+    private void EndShake() => SetShake(0f);
 
     private void SetShake(float gain)
     {
