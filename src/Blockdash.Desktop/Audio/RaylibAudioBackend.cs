@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using Blockdash.Engine.Audio;
 using Blockdash.Engine.Diagnostics;
@@ -180,10 +181,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         var count = clip.Samples.Length;
         var data = (short*)NativeMemory.Alloc((nuint)Math.Max(1, count), sizeof(short));
-        for (var i = 0; i < count; i++)
-        {
-            data[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
-        }
+        ToPcm16(clip, new Span<short>(data, count));
         var wave = new Wave
         {
             SampleCount = (uint)clip.Frames,
@@ -195,6 +193,14 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         var sound = Raylib.LoadSoundFromWave(wave);
         NativeMemory.Free(data);
         return sound;
+    }
+
+    private static void ToPcm16(AudioClip clip, Span<short> into)
+    {
+        for (var i = 0; i < clip.Samples.Length; i++)
+        {
+            into[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
+        }
     }
 
     private sealed class Voice(AudioClip clip, Sound sound)
@@ -231,11 +237,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             var wav = (byte*)NativeMemory.Alloc((nuint)size);
             var span = new Span<byte>(wav, size);
             WriteHeader(span, clip, dataBytes);
-            var pcm = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, short>(span[44..]);
-            for (var i = 0; i < clip.Samples.Length; i++)
-            {
-                pcm[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
-            }
+            ToPcm16(clip, MemoryMarshal.Cast<byte, short>(span[44..]));
             var type = stackalloc sbyte[] { (sbyte)'.', (sbyte)'w', (sbyte)'a', (sbyte)'v', 0 };
             // Seconds of buffer, so the loop plays on through a frame held up by a scene being built.
             Raylib.SetAudioStreamBufferSizeDefault(clip.SampleRate * StreamBufferSeconds);
@@ -261,17 +263,17 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         {
             var blockAlign = clip.Channels * sizeof(short);
             "RIFF"u8.CopyTo(h);
-            System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(h[4..], 36 + dataBytes);
+            BinaryPrimitives.WriteInt32LittleEndian(h[4..], 36 + dataBytes);
             "WAVEfmt "u8.CopyTo(h[8..]);
-            System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(h[16..], 16);
-            System.Buffers.Binary.BinaryPrimitives.WriteInt16LittleEndian(h[20..], 1);
-            System.Buffers.Binary.BinaryPrimitives.WriteInt16LittleEndian(h[22..], (short)clip.Channels);
-            System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(h[24..], clip.SampleRate);
-            System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(h[28..], clip.SampleRate * blockAlign);
-            System.Buffers.Binary.BinaryPrimitives.WriteInt16LittleEndian(h[32..], (short)blockAlign);
-            System.Buffers.Binary.BinaryPrimitives.WriteInt16LittleEndian(h[34..], 16);
+            BinaryPrimitives.WriteInt32LittleEndian(h[16..], 16);
+            BinaryPrimitives.WriteInt16LittleEndian(h[20..], 1);
+            BinaryPrimitives.WriteInt16LittleEndian(h[22..], (short)clip.Channels);
+            BinaryPrimitives.WriteInt32LittleEndian(h[24..], clip.SampleRate);
+            BinaryPrimitives.WriteInt32LittleEndian(h[28..], clip.SampleRate * blockAlign);
+            BinaryPrimitives.WriteInt16LittleEndian(h[32..], (short)blockAlign);
+            BinaryPrimitives.WriteInt16LittleEndian(h[34..], 16);
             "data"u8.CopyTo(h[36..]);
-            System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(h[40..], dataBytes);
+            BinaryPrimitives.WriteInt32LittleEndian(h[40..], dataBytes);
         }
     }
 

@@ -7,7 +7,7 @@ namespace Blockdash.Game.Presentation;
 
 /// <summary>
 /// The chasers' siren: it starts with the run and rises with the danger level, louder and higher
-/// the closer the police keep, at the effects' volume; it falls silent at the finish.
+/// the closer the police keep, at the effects' volume; it falls silent at the finish and once they have him.
 /// </summary>
 public sealed class PoliceSiren : Behaviour
 {
@@ -33,7 +33,7 @@ public sealed class PoliceSiren : Behaviour
             return;
         }
         var manager = GameManager.instance;
-        var on = manager is { HasRunStarted: true } && player.Exists() && !player.isWin;
+        var on = manager is { HasRunStarted: true } && player.Exists() && !player.isWin && !player.IsCaught;
         if (!on)
         {
             source.Stop();
