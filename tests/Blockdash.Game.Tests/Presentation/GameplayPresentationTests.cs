@@ -27,7 +27,8 @@ public sealed class GameplayPresentationTests
         Assert.IsType<SoundManager>(services.Get<IRunnerSounds>("test", "sounds"));
         Assert.IsType<SlowMotion>(services.Get<ISlowMotion>("test", "slow motion"));
         Assert.IsType<VibrationPort>(services.Get<IVibration>("test", "vibration"));
-        Assert.DoesNotContain(t.Captured.Lines, l => l.Contains("no sound manager", StringComparison.Ordinal) || l.Contains("no camera", StringComparison.Ordinal));
+        string[] ports = [nameof(IRunnerCamera), nameof(IRunnerSounds), nameof(ISlowMotion), nameof(IVibration)];
+        Assert.DoesNotContain(t.Captured.Lines, l => ports.Any(p => l.Contains($"no {p} in this scene", StringComparison.Ordinal)));
     }
 
     [Fact]

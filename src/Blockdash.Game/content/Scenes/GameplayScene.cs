@@ -5,6 +5,8 @@ using Blockdash.Game.Content.Effects;
 using Blockdash.Game.Content.Runners;
 using Blockdash.Game.Core;
 using Blockdash.Game.Course;
+using Blockdash.Game.Presentation;
+using Blockdash.Game.Runners;
 
 namespace Blockdash.Game.Content.Scenes;
 
@@ -42,6 +44,10 @@ public static partial class GameplayScene
         world.CreateObject("Tuning").AddComponent<GameplayTuning>();
         var hud = BuildHud(world);
         player.variableJoystick = hud.Joystick;
+        world.Services.Provide<IRunHud>(hud);
+        world.Services.Provide<IPowerHud>(hud);
+        world.Services.Provide<ICourseHud>(hud);
+        world.Services.Provide<IRankHud>(hud);
     }
 
     /// <summary>Where the runner stands: on the begin block, at the course's start.</summary>
