@@ -18,6 +18,12 @@ public sealed class RunnerFader : Behaviour
     /// <summary>How opaque a runner in front of the player is drawn.</summary>
     public const float FadedOpacity = 0.3f;
 
+    /// <summary>
+    /// A nearer runner covering more than this share of the player's picture is faded: a brush at
+    /// the edge leaves him in plain view, and fading for it would only flicker.
+    /// </summary>
+    public const float FadeShare = 0.1f;
+
     /// <summary>A nearer runner covering more than this share of the player's picture hides him.</summary>
     public const float HiddenShare = 0.25f;
 
@@ -123,7 +129,7 @@ public sealed class RunnerFader : Behaviour
             }
             var box = other.WorldBounds;
             var share = onScreen && Vector3.Distance(eye, box.Center) < playerDistance ? Covered(playerRect, ScreenRect(box, vp)) : 0f;
-            var fadeIt = fade && share > 0f;
+            var fadeIt = fade && share > FadeShare;
             other.Figure.Opacity = fadeIt ? FadedOpacity : 1f;
             faded |= fadeIt;
             hidden |= !fadeIt && share > HiddenShare;
