@@ -65,6 +65,21 @@ public sealed class RunPresentationTests
     }
 
     [Fact]
+    public void The_siren_rises_with_the_danger_level_and_stops_at_the_catch()
+    {
+        var (race, _) = Run();
+        var siren = race.World.Objects.Single(o => o.Name == "Siren").GetComponent<AudioSource>()!;
+        Assert.True(siren.IsPlaying);
+        var (calmVolume, calmPitch) = (siren.Volume, siren.Pitch);
+        race.Manager.ChangeLevelDanger(true, 3);
+        race.Frames(2);
+        Assert.True(siren.Volume > calmVolume && siren.Pitch > calmPitch, $"siren at {siren.Volume}, {siren.Pitch}");
+        race.Player.Lose();
+        race.Frames(2);
+        Assert.False(siren.IsPlaying);
+    }
+
+    [Fact]
     public void A_catch_ends_in_the_close_up_looking_down_on_the_runner()
     {
         var (race, _) = Run();
