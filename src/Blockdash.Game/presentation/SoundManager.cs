@@ -104,7 +104,7 @@ public sealed class SoundManager : ServiceSingleton<SoundManager>, IRunnerSounds
         isMusic = !isMusic;
     }
 
-    /// <summary>Switches the effects and their saved flag.</summary>
+    /// <summary>Switches the effects (on at the saved effects volume) and their saved flag.</summary>
     public void ControlSound()
     {
         var store = PlayerprefSave.Store;
@@ -112,7 +112,7 @@ public sealed class SoundManager : ServiceSingleton<SoundManager>, IRunnerSounds
         store.SetInt(PrefKeys.Sound, on ? 1 : 0);
         if (sourceSound.Exists())
         {
-            sourceSound.Volume = on ? 1f : 0f;
+            sourceSound.Volume = on ? SavedVolume(PrefKeys.SoundValue) : 0f;
         }
     }
 
