@@ -1,40 +1,58 @@
-using Blockdash.Engine.Core;
+using Blockdash.Engine.Animation;
 using Blockdash.Game.Core;
 
 namespace Blockdash.Game.Presentation;
 
 /// <summary>
-/// Shows the chosen costume on the character model: one costume object per costume id, worn over
-/// the default body, except costumes 7 and 8, which replace the whole body.
+/// Shows the chosen costume on a figure: the saved costume before the first frame, then whatever
+/// <see cref="ChangeCostume"/> asks for. The figure's parts are rebuilt for each costume, so a
+/// costume that replaces the whole body leaves nothing of the default one behind.
 /// </summary>
-public sealed class ChangeCostumePlayer : SceneSingleton<ChangeCostumePlayer>
+public sealed class ChangeCostumePlayer : Engine.Core.Behaviour, ICostumeDisplay
 {
-    /// <summary>One object per costume id.</summary>
-    public SceneObject?[] costumes = [];
+    /// <summary>The figure that wears the costumes (the runner's model or a preview).</summary>
+    public HumanoidFigure? figure;
 
-    public SceneObject? skinDefault;
+    /// <summary>One outfit per costume id.</summary>
+    public IReadOnlyList<CostumeOutfit> costumes = [];
+
+    /// <summary>Paints the default body: the plain figure, and the base under every outfit that is worn over it.</summary>
+    public Action<HumanoidFigure>? skinDefault;
 
     /// <summary>The costume shown now.</summary>
     public int Shown { get; private set; } = -1;
 
-    /// <summary>Costumes that are a whole body of their own.</summary>
-    public static bool ReplacesBody(int idCostume) => idCostume is 7 or 8;
-
-    protected override void Start() => ChangeCostume(PlayerprefSave.CurrentCostume);
-
     public void ChangeCostume(int idCostume)
     {
-        Shown = idCostume;
-        for (var i = 0; i < costumes.Length; i++)
+        if (figure is null)
         {
-            if (costumes[i].Exists())
-            {
-                costumes[i]!.SetActive(i == idCostume);
-            }
+            return;
         }
-        if (skinDefault.Exists())
+        Dress(figure, costumes, skinDefault, idCostume);
+        Shown = idCostume;
+    }
+
+    /// <summary>Dresses <paramref name="target"/> in costume <paramref name="id"/> of <paramref name="outfits"/>.</summary>
+    public static void Dress(HumanoidFigure target, IReadOnlyList<CostumeOutfit> outfits, Action<HumanoidFigure>? skinDefault, int id)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        ArgumentNullException.ThrowIfNull(outfits);
+        target.ClearParts();
+        var outfit = (uint)id < (uint)outfits.Count ? outfits[id] : null;
+        if (outfit is null || !outfit.ReplacesBody)
         {
-            skinDefault.SetActive(!ReplacesBody(idCostume));
+            HumanoidFigureBuilder.AddBody(target);
+            skinDefault?.Invoke(target);
+        }
+        outfit?.Dress(target);
+    }
+
+    /// <summary>The saved costume, unless a screen already asked for one to show.</summary>
+    protected override void Start()
+    {
+        if (Shown < 0)
+        {
+            ChangeCostume(PlayerprefSave.CurrentCostume);
         }
     }
 }

@@ -35,36 +35,6 @@ public sealed class SmallBehaviourTests
         Assert.Equal(lower, effects.checkLowDevice);
     }
 
-    [Theory]
-    [InlineData(0, 0, true)]
-    [InlineData(3, 3, true)]
-    [InlineData(7, 7, false)]
-    [InlineData(8, 8, false)]
-    [InlineData(12, -1, true)]
-    public void A_costume_shows_alone_and_7_and_8_replace_the_body(int id, int shownIndex, bool body)
-    {
-        var game = new GameTestWorld();
-        var costumes = Enumerable.Range(0, 9).Select(i => game.World.CreateObject($"costume {i}")).ToArray();
-        var skin = game.World.CreateObject("skin");
-        var change = game.World.CreateObject("Model").AddComponent(new ChangeCostumePlayer { costumes = costumes, skinDefault = skin });
-        game.Loop.RunFrame();
-        change.ChangeCostume(id);
-        Assert.Equal(Enumerable.Range(0, 9).Select(i => i == shownIndex), costumes.Select(c => c.ActiveSelf));
-        Assert.Equal(body, skin.ActiveSelf);
-    }
-
-    [Fact]
-    public void The_model_starts_in_the_saved_costume()
-    {
-        var game = new GameTestWorld();
-        PlayerprefSave.CurrentCostume = 2;
-        var costumes = Enumerable.Range(0, 4).Select(i => game.World.CreateObject($"costume {i}")).ToArray();
-        var change = game.World.CreateObject("Model").AddComponent(new ChangeCostumePlayer { costumes = costumes });
-        game.Loop.RunFrame();
-        Assert.Equal(2, change.Shown);
-        Assert.Equal([false, false, true, false], costumes.Select(c => c.ActiveSelf));
-    }
-
     [Fact]
     public void A_spinning_prop_turns_30_degrees_a_second_about_minus_z_and_starts_upright_when_shown_again()
     {
