@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Blockdash.Engine.Diagnostics;
 using Blockdash.Engine.Hosting;
 using Blockdash.Game.Autoplay;
+using Blockdash.Game.Presentation;
 
 namespace Blockdash.Desktop.Hosting;
 
@@ -60,6 +61,7 @@ public static class HeadlessHost
         var elapsed = clock.Elapsed.TotalSeconds;
         SafeLineWriter.StandardOutput.WriteLine(AutoplayReport.Summary(pilot.Tally));
         SafeLineWriter.StandardOutput.WriteLine(report.Timing(session.World.Time.Time - start, elapsed));
+        SafeLineWriter.StandardOutput.WriteLine(RunnerFader.Tally.Describe());
         return ExitCode(pilot.Tally, levels);
     }
 

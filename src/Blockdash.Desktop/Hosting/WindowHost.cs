@@ -98,6 +98,7 @@ public static class WindowHost
 
         var audio = RaylibAudioBackend.TryOpen(log);
         AudioSystem.Of(world).Backend = audio;
+        world.Device.Haptics = new Input.GamepadHaptics();
         var exitCode = 0;
         try
         {

@@ -108,7 +108,7 @@ public sealed class GameManager : SceneSingleton<GameManager>
         }
         maxPolice = listPolice.Count;
         World.Time.TargetFrameRate = 60;
-        World.Time.TimeScale = 1f;
+        TimeScaleOwner.Of(World).Reset();
         var clamped = DangerLevel.Clamp(levelDanger);
         if (clamped != levelDanger)
         {
