@@ -25,6 +25,7 @@ public sealed class AutoPilot : Behaviour
     public const float GiveUpAfter = 300f;
 
     private PilotSteering? steering;
+    private PanelPilot? panels;
     private int sceneLoads = -1;
     private double sceneStart;
     private double runStart = double.NaN;
@@ -85,12 +86,12 @@ public sealed class AutoPilot : Behaviour
             return;
         }
         var now = World.Time.Time;
-        if (!tapped && now - sceneStart >= StartTapAt && ui.btnStart is { } start)
+        panels ??= new PanelPilot(World.Log);
+        if (!tapped && now - sceneStart >= StartTapAt && panels.StartRun(ui))
         {
             tapped = true;
             runStart = now;
             startZ = PlayerController.Instance?.Transform.Position.Z ?? 0f;
-            start.Click.Invoke(World.Log);
             // The tap filled the obstacle zones: what was seen of the course before is out of date.
             steering?.Forget();
         }
@@ -120,7 +121,7 @@ public sealed class AutoPilot : Behaviour
         {
             return;
         }
-        if (ui.powerButton is { } button && button.Owner.ActiveInHierarchy)
+        if (ui.btnPowerUp is { } button && button.Owner.ActiveInHierarchy && button.Transform.LocalScale.X > 0.5f)
         {
             button.Click.Invoke(World.Log);
         }
@@ -149,8 +150,7 @@ public sealed class AutoPilot : Behaviour
         {
             return;
         }
-        var button = ui.ShowedWin ? ui.btnTapContinue : ui.btnReplay;
-        button?.Click.Invoke(World.Log);
+        panels?.LeavePanel(ui);
     }
 
     private void Record(bool won, string cause)
@@ -177,5 +177,6 @@ public sealed class AutoPilot : Behaviour
         watch?.Reset();
         axis = 0f;
         steering?.Forget();
+        panels?.NewLevel();
     }
 }

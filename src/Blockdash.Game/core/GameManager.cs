@@ -160,11 +160,7 @@ public sealed class GameManager : SceneSingleton<GameManager>
     public void GameOver()
     {
         StopAllRoutines();
-        if (Call(Find(ref hud), "GameOver", "HUD") is { } screen)
-        {
-            Hide(screen.slidePowerUp);
-            Hide(screen.UiRuntime);
-        }
+        Call(Find(ref hud), "GameOver", "HUD")?.EndRun();
         Schedule(EndPanelDelay, Delay);
         Call(Find(ref effects), "GameOver", "effects")?.OffTrial();
     }
@@ -176,23 +172,37 @@ public sealed class GameManager : SceneSingleton<GameManager>
         Call(Find(ref effects), "GameOverNew", "effects")?.OffTrial();
     }
 
-    /// <summary>Opens the end panel: a win only when no rival finished before the player.</summary>
+    /// <summary>
+    /// Opens the end panel: a win only when no rival finished before the player. The level's
+    /// progress is saved first, so the panel shows what the win brought.
+    /// </summary>
     public void Delay()
     {
         var screen = Call(Find(ref hud), "Delay", "HUD");
         var fx = Call(Find(ref effects), "Delay", "effects");
-        Show(screen?.vongSang);
+        screen?.ShowFinishGlow();
         Hide(fx?.top1Effect);
         var top = fx?.top ?? 0;
         if (top == 1)
         {
+            LevelProgress.RecordWin(totalCoinInLevel);
             screen?.ShowWin();
         }
         else
         {
-            screen?.ShowLose(top);
+            LevelProgress.RecordLoss(totalCoinInLevel);
+            screen?.ShowLose(top, LossCause.RivalFinishedFirst);
         }
         Call(Find(ref adverts), "Delay", "advertising")?.ShowInterstitial();
+    }
+
+    /// <summary>The player was caught: the run's screen goes, the loss is reported and its panel opens.</summary>
+    public void ShowCaughtPanel(LossCause cause)
+    {
+        var screen = Call(Find(ref hud), "ShowCaughtPanel", "HUD");
+        screen?.EndRun();
+        LevelProgress.RecordLoss(totalCoinInLevel);
+        screen?.ShowLose(Find(ref effects)?.top ?? 0, cause);
     }
 
     /// <summary>Raises (<paramref name="danger"/> true) or lowers the danger level; it stays in 0..5.</summary>

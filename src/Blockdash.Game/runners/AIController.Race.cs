@@ -2,6 +2,7 @@ using System.Numerics;
 using Blockdash.Engine.Routines;
 using Blockdash.Engine.Tweens;
 using Blockdash.Game.Content.Animation;
+using Blockdash.Game.Core;
 
 namespace Blockdash.Game.Runners;
 
@@ -115,7 +116,7 @@ public sealed partial class AIController
         isChase = true;
         Play(RunnerStateNames.CopCatch);
         StopRun();
-        player.Lose();
+        player.Lose(LossCause.Rival);
         World.Log.Info("battrung");
         FaceTowards(PlayerPosition(player));
         Transform.MoveAxisTo(TweenAxis.Z, Transform.Position.Z + CatchLunge, CatchLungeSeconds).SetEase(Ease.Linear);

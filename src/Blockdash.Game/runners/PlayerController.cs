@@ -33,7 +33,6 @@ public sealed partial class PlayerController : SurfaceRunner, IRunPlayer
     private readonly SceneLink<IRunnerCamera> cameraControl = new("camera controller (IRunnerCamera)");
     private readonly SceneLink<IRunnerSounds> sounds = new("sound manager (IRunnerSounds)");
     private readonly SceneLink<ISlowMotion> slowMotion = new("slow motion (ISlowMotion)");
-    private readonly SceneLink<IRunHud> hud = new("in-run HUD (IRunHud)");
     private readonly SceneLink<IPowerHud> powerHud = new("power gauge (IPowerHud)");
     private bool managerReported;
 
@@ -109,6 +108,9 @@ public sealed partial class PlayerController : SurfaceRunner, IRunPlayer
 
     /// <summary>Caught (by danger 5, a rival or a standing officer): the run is lost.</summary>
     public bool IsCaught { get; private set; }
+
+    /// <summary>Who caught the runner, for the loss panel.</summary>
+    public LossCause CaughtBy { get; private set; }
 
     private bool IsSingleInstance => ReferenceEquals(instance, this);
 

@@ -73,7 +73,6 @@ public static class PlayerRunner
             layer = CourseLayers.CoinMask,
             posStarEat = Marker(world, runner, "posStarEat", StarEat),
         });
-        runner.AddComponent<BoosterInput>();
         return player;
     }
 

@@ -39,6 +39,8 @@ public static partial class GameplayScene
     {
         ArgumentNullException.ThrowIfNull(world);
         var content = Content();
+        // Every way into the level (next, replay, back from the shop or the chests, a launch) comes here.
+        LevelProgress.WrapSavedIndex(content.Levels.Count);
         var kit = CourseKit.Create(content);
         AddEnvironment(world);
 
@@ -56,7 +58,7 @@ public static partial class GameplayScene
         RaceCast.Build(world, player, manager, effects);
 
         world.CreateObject("Tuning").AddComponent<GameplayTuning>();
-        var hud = BuildHud(world);
+        var hud = BuildHud(world, manager);
         player.variableJoystick = hud.Joystick;
     }
 

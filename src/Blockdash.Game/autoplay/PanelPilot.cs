@@ -1,0 +1,68 @@
+using Blockdash.Engine.Diagnostics;
+using Blockdash.Engine.UI;
+using Blockdash.Game.Presentation;
+
+namespace Blockdash.Game.Autoplay;
+
+/// <summary>
+/// The pilot's hands on the screen around the run: on the home screen it buys one upgrade when it
+/// has the coins (speed first, then the booster) and then taps to start; on the end panel it takes
+/// the way on that the panel offers (claim, next, or retry). It presses only controls that are
+/// shown, as a player would.
+/// </summary>
+internal sealed class PanelPilot
+{
+    private readonly Log log;
+    private bool bought;
+
+    public PanelPilot(Log log)
+    {
+        this.log = log;
+    }
+
+    /// <summary>A new level: one more purchase may be made.</summary>
+    public void NewLevel() => bought = false;
+
+    /// <summary>The home screen once the cover has lifted: an upgrade if affordable, then the tap. True when tapped.</summary>
+    public bool StartRun(UIController ui)
+    {
+        if (ui.CoverShown || ui.RunShown)
+        {
+            return false;
+        }
+        if (!bought)
+        {
+            bought = true;
+            if (Affordable(ui.btnUpgradeSpeed, ui.upgradeSpeedbyVideo, ui.SpeedAtMax))
+            {
+                Press(ui.btnUpgradeSpeed);
+                return false;
+            }
+            if (Affordable(ui.btnUpgradeBooster, ui.upgradeBoosterbyVideo, ui.BoosterAtMax))
+            {
+                Press(ui.btnUpgradeBooster);
+                return false;
+            }
+        }
+        return Press(ui.btnStart);
+    }
+
+    /// <summary>The end panel's way on.</summary>
+    public void LeavePanel(UIController ui)
+    {
+        _ = Press(ui.btnClaim) || Press(ui.btnTapContinue) || Press(ui.btnBestReward);
+    }
+
+    private static bool Affordable(Button? button, bool byVideo, bool atMax) =>
+        !byVideo && !atMax && button is { Interactable: true } b && b.Owner.ActiveInHierarchy;
+
+    private bool Press(Button? button)
+    {
+        if (button is null || !button.Owner.ActiveInHierarchy || !button.Interactable)
+        {
+            return false;
+        }
+        button.Click.Invoke(log);
+        return true;
+    }
+}
