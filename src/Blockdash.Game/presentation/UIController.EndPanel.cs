@@ -21,9 +21,9 @@ public sealed partial class UIController
     /// <summary>The notice that no video is available stays this long.</summary>
     public const float NoticeSeconds = 1.6f;
 
-    /// <summary>Where the notice stands (canvas units from the top) at home and under the end panel.</summary>
-    public const float NoticeAtHome = 1300f;
-    public const float NoticeUnderPanel = 1610f;
+    /// <summary>Where the notice stands (its foot, canvas units above the bottom edge): over the upgrades at home, under the end panel.</summary>
+    public const float NoticeAtHome = -440f;
+    public const float NoticeUnderPanel = -200f;
 
     private bool x5Granted;
     private RoutineHandle countUp;

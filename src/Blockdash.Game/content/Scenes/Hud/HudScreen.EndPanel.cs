@@ -41,15 +41,17 @@ public static partial class HudScreen
         ui.btnClaim = Button(p, "btnClaim", new Vector2(0.5f, 0), new Vector2(520, 150), next, "CLAIM", Green, 72);
     }
 
+    private const float BarLength = 680f;
+
     /// <summary>Three keys along a bar that ends at the chest control.</summary>
     private static void BuildKeyBar(Transform panel, UIController ui)
     {
         var keys = UIBuilder.CreateElement(panel, "KeyBar", new Vector2(0.5f, 0), new Vector2(820, 140), new Vector2(0, 490));
         keys.RaycastTarget = false;
         var k = keys.Transform;
-        var track = Box(k, "Track", new Vector2(0, 0.5f), new Vector2(700, 36), new Vector2(0, 0), Track, 18);
+        var track = Box(k, "Track", new Vector2(0, 0.5f), new Vector2(BarLength, 36), new Vector2(0, 0), Track, 18);
         NoPress(track);
-        ui.imgSlide = Box(track.Transform, "imgSlide", new Vector2(0, 0.5f), new Vector2(700, 36), Vector2.Zero, Gold, 18);
+        ui.imgSlide = Box(track.Transform, "imgSlide", new Vector2(0, 0.5f), new Vector2(BarLength, 36), Vector2.Zero, Gold, 18);
         ui.imgSlide.FillMethod = FillMethod.Horizontal;
         ui.imgSlide.FillAmount = 0f;
         NoPress(ui.imgSlide);
@@ -57,17 +59,18 @@ public static partial class HudScreen
         for (var i = 0; i < icons.Length; i++)
         {
             // Each icon sits at the bar's fill after its key.
-            var x = (700 * ui.targetFill[i]) - 40;
-            var icon = Box(k, "Key" + (i + 1), new Vector2(0, 0.5f), new Vector2(80, 80), new Vector2(x, 0), ui.spKeyOff, 20);
+            var x = (BarLength * ui.targetFill[i]) - 40;
+            var icon = Box(track.Transform, "Key" + (i + 1), new Vector2(0, 0.5f), new Vector2(80, 80), new Vector2(x, 0), ui.spKeyOff, 20);
             NoPress(icon);
             var lit = Box(icon.Transform, "Lit", new Vector2(0.5f, 0.5f), new Vector2(40, 40), Vector2.Zero, new Vector4(1f, 1f, 0.85f, 1f), 20);
             NoPress(lit);
             icons[i] = icon;
         }
         ui.objKeys = icons;
-        var box = Box(k, "effectBox", new Vector2(1, 0.5f), new Vector2(140, 140), Vector2.Zero, new Vector4(1f, 0.85f, 0.3f, 0.45f), 40);
+        ui.btnOpenScenceBestReward = Button(k, "btnOpenScenceBestReward", new Vector2(1, 0.5f), new Vector2(120, 120), Vector2.Zero, "", GoldDark, 48);
+        // The chest's glow, a light over it once the chests can be opened.
+        var box = Box(ui.btnOpenScenceBestReward.Transform, "effectBox", new Vector2(0.5f, 0.5f), new Vector2(150, 150), Vector2.Zero, new Vector4(1f, 0.95f, 0.5f, 0.3f), 40);
         NoPress(box);
         ui.effectBox = box.Owner;
-        ui.btnOpenScenceBestReward = Button(k, "btnOpenScenceBestReward", new Vector2(1, 0.5f), new Vector2(120, 120), new Vector2(-10, 0), "", GoldDark, 48);
     }
 }

@@ -19,7 +19,7 @@ public static partial class HudScreen
 
         var side = new Vector2(270, 120);
         ui.btnShopHome = Button(home, "btnShop", Vector2.Zero, side, new Vector2(30, 360), "SHOP", Blue, 52);
-        var badge = Box(ui.btnShopHome.Transform, "iconShop", new Vector2(1, 0), new Vector2(44, 44), new Vector2(-8, 8), Red, 22);
+        var badge = Box(ui.btnShopHome.Transform, "iconShop", new Vector2(1, 0), new Vector2(44, 44), new Vector2(16, -16), Red, 22);
         NoPress(badge);
         ui.iconShop = badge.Owner;
         ui.btnDailyGift = Button(home, "btnDailyGift", Vector2.Zero, side, new Vector2(30, 510), "GIFT", Green, 52);
@@ -50,16 +50,14 @@ public static partial class HudScreen
         var label = t.GetChild(0).Owner.GetComponent<UIElement>()!;
         label.AnchorAt(new Vector2(0.5f, 0), new Vector2(440, 80), new Vector2(0, 24));
 
-        var price = UIBuilder.CreateElement(t, "Price", new Vector2(0.5f, 1), new Vector2(400, 100), new Vector2(0, -28));
-        price.RaycastTarget = false;
-        Box(price.Transform, "Back", new Vector2(0.5f, 0.5f), new Vector2(400, 100), Vector2.Zero, Pill, 50).Element!.RaycastTarget = false;
+        var price = Box(t, "Price", new Vector2(0.5f, 1), new Vector2(400, 100), new Vector2(0, -28), Pill, 50);
+        NoPress(price);
         Coin(price.Transform, "Coin", new Vector2(0, 0.5f), 70, new Vector2(18, 0));
         var cost = Label(price.Transform, "txtCoin", new Vector2(1, 0.5f), new Vector2(280, 80), new Vector2(-24, 0), "0", 56, TextAlignment.Right);
 
-        var video = UIBuilder.CreateElement(t, "Video", new Vector2(0.5f, 1), new Vector2(400, 100), new Vector2(0, -28));
-        video.RaycastTarget = false;
-        Box(video.Transform, "Back", new Vector2(0.5f, 0.5f), new Vector2(400, 100), Vector2.Zero, Green, 50).Element!.RaycastTarget = false;
-        Label(video.Transform, "Text", new Vector2(0.5f, 0.5f), new Vector2(380, 80), Vector2.Zero, "FREE: VIDEO", 50);
+        var video = Box(t, "Video", new Vector2(0.5f, 1), new Vector2(400, 100), new Vector2(0, -28), Green, 50);
+        NoPress(video);
+        Label(video.Transform, "Text", new Vector2(0.5f, 0.5f), new Vector2(380, 80), Vector2.Zero, "FREE: VIDEO", 48);
 
         var max = UIBuilder.CreateElement(t, "Max", new Vector2(0.5f, 1), new Vector2(400, 100), new Vector2(0, -28));
         max.RaycastTarget = false;

@@ -104,7 +104,7 @@ public static partial class HudScreen
     /// <summary>The notice that no video is available, in a free band of the screen it shows on.</summary>
     private static void BuildNotice(Transform root, UIController ui)
     {
-        var notice = Box(root, "notice", new Vector2(0.5f, 0), new Vector2(860, 120), new Vector2(0, 1300), new Vector4(0.05f, 0.05f, 0.08f, 0.92f), 30);
+        var notice = Box(root, "notice", new Vector2(0.5f, 1), new Vector2(860, 120), new Vector2(0, UIController.NoticeAtHome), new Vector4(0.05f, 0.05f, 0.08f, 0.92f), 30);
         NoPress(notice);
         Label(notice.Transform, "Text", new Vector2(0.5f, 0.5f), new Vector2(820, 90), Vector2.Zero, "NO VIDEO AVAILABLE", 56);
         ui.notice = notice.Owner;
