@@ -361,12 +361,4 @@ public sealed class GameManager : SceneSingleton<GameManager>
             obj.SetActive(false);
         }
     }
-
-    private static void Show(SceneObject? obj)
-    {
-        if (obj.Exists())
-        {
-            obj.SetActive(true);
-        }
-    }
 }

@@ -26,6 +26,7 @@ public sealed partial class UIController
     public const float NoticeUnderPanel = -200f;
 
     private bool x5Granted;
+    private Vector4? chestColor;
     private RoutineHandle countUp;
     private ScheduledCall noticeOff;
 
@@ -258,8 +259,17 @@ public sealed partial class UIController
             chest.Interactable = on;
             if (chest.Owner.GetComponent<UIElement>() is { } e)
             {
-                e.Tint = on ? Vector4.One : new Vector4(1f, 1f, 1f, 0f);
                 e.RaycastTarget = on;
+            }
+            // Undrawn while off: its look (the control and what is drawn on it) goes, its place stays.
+            for (var i = 0; i < chest.Transform.ChildCount; i++)
+            {
+                SetShown(chest.Transform.GetChild(i).Owner, on && chest.Transform.GetChild(i).Owner != effectBox);
+            }
+            if (chest.Owner.GetComponent<Image>() is { } look)
+            {
+                chestColor ??= look.Color;
+                look.Color = on ? chestColor.Value : Vector4.Zero;
             }
         }
         SetShown(effectBox, on);

@@ -8,7 +8,6 @@ namespace Blockdash.Game.Content.Scenes.Hud;
 internal static class HudParts
 {
     public static readonly Vector4 Panel = new(0.11f, 0.14f, 0.27f, 0.96f);
-    public static readonly Vector4 PanelEdge = new(0.32f, 0.45f, 0.85f, 1f);
     public static readonly Vector4 Pill = new(0.06f, 0.08f, 0.16f, 0.72f);
     public static readonly Vector4 Green = new(0.2f, 0.74f, 0.34f, 1f);
     public static readonly Vector4 Blue = new(0.2f, 0.5f, 0.95f, 1f);

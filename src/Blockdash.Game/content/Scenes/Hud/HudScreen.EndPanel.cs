@@ -13,15 +13,15 @@ public static partial class HudScreen
 {
     private static void BuildEndPanel(Transform root, UIController ui)
     {
-        var glow = Box(root, "vongSang", new Vector2(0.5f, 0.5f), new Vector2(1040, 1040), new Vector2(0, 0), new Vector4(1f, 0.85f, 0.35f, 0.3f), 520);
+        // A halo that shows round the panel's edges: two soft discs, the inner one brighter.
+        var glow = Box(root, "vongSang", new Vector2(0.5f, 0.5f), new Vector2(1400, 1400), new Vector2(0, 40), new Vector4(1f, 0.85f, 0.35f, 0.22f), 700);
         NoPress(glow);
-        Box(glow.Transform, "Core", new Vector2(0.5f, 0.5f), new Vector2(760, 760), Vector2.Zero, new Vector4(1f, 0.9f, 0.5f, 0.3f), 380).Element!.RaycastTarget = false;
+        Box(glow.Transform, "Core", new Vector2(0.5f, 0.5f), new Vector2(1240, 1240), Vector2.Zero, new Vector4(1f, 0.92f, 0.55f, 0.3f), 620).Element!.RaycastTarget = false;
         ui.vongSang = glow.Owner;
 
         var panel = Box(root, "panelWin", new Vector2(0.5f, 0.5f), new Vector2(960, 1120), new Vector2(0, 40), Panel, 56);
         var p = panel.Transform;
         ui.panelWin = panel.Owner;
-        Box(p, "Band", new Vector2(0.5f, 0), new Vector2(960, 12), new Vector2(0, 0), PanelEdge, 6).Element!.RaycastTarget = false;
         ui.txtWin = Label(p, "txtWin", new Vector2(0.5f, 0), new Vector2(900, 130), new Vector2(0, 40), "YOU WIN!", 104).Owner;
         ui.txtlose = Label(p, "txtlose", new Vector2(0.5f, 0), new Vector2(900, 130), new Vector2(0, 40), "YOU LOSE", 104).Owner;
         ui.txtEndDetail = Label(p, "txtEndDetail", new Vector2(0.5f, 0), new Vector2(900, 130), new Vector2(0, 180), "", 52);
@@ -67,7 +67,11 @@ public static partial class HudScreen
             icons[i] = icon;
         }
         ui.objKeys = icons;
-        ui.btnOpenScenceBestReward = Button(k, "btnOpenScenceBestReward", new Vector2(1, 0.5f), new Vector2(120, 120), Vector2.Zero, "", GoldDark, 48);
+        ui.btnOpenScenceBestReward = Button(k, "btnOpenScenceBestReward", new Vector2(1, 0.5f), new Vector2(120, 120), Vector2.Zero, "", new Vector4(0.55f, 0.32f, 0.12f, 1f), 48);
+        var chest = ui.btnOpenScenceBestReward.Transform;
+        var band = Box(chest, "Band", new Vector2(0.5f, 0.5f), new Vector2(120, 16), new Vector2(0, -14), Gold, 4);
+        NoPress(band);
+        NoPress(Box(band.Transform, "Lock", new Vector2(0.5f, 0.5f), new Vector2(30, 36), new Vector2(0, 4), Gold, 6));
         // The chest's glow, a light over it once the chests can be opened.
         var box = Box(ui.btnOpenScenceBestReward.Transform, "effectBox", new Vector2(0.5f, 0.5f), new Vector2(150, 150), Vector2.Zero, new Vector4(1f, 0.95f, 0.5f, 0.3f), 40);
         NoPress(box);
