@@ -14,6 +14,19 @@ public sealed class HudScreenTests
         public void OpenDailyGift() => Opened++;
     }
 
+    private sealed class Sound : IHudSound
+    {
+        public List<string> Calls { get; } = [];
+
+        public void PlaySoundClick() => Calls.Add("click");
+
+        public void PlaySoundUpgrade() => Calls.Add("upgrade");
+
+        public void SetSoundVolume(float volume) => Calls.Add($"sound {volume}");
+
+        public void SetMusicVolume(float volume) => Calls.Add($"music {volume}");
+    }
+
     /// <summary>A press and release at a window pixel, through the UI's own routing.</summary>
     private static void Click(HudFixture f, Vector2 at)
     {
@@ -130,6 +143,26 @@ public sealed class HudScreenTests
         f.Player.Transform.Position = past;
         f.Game.Loop.RunFrame();
         Assert.Equal(1f, f.Ui.Progress);
+    }
+
+    [Fact]
+    public void The_saved_volumes_reach_the_sound_sources_at_the_start_and_a_slider_acts_at_once()
+    {
+        var sound = new Sound();
+        var t = new GameTestWorld();
+        PlayerprefSave.SoundValue = 0.25f;
+        PlayerprefSave.MusicValue = 0.5f;
+        t.World.Scenes.LoadScene(GameScenes.Gameplay);
+        t.World.Services.Provide<IHudSound>(sound);
+        t.Loop.RunFrames(2);
+        Assert.Equal(["sound 0.25", "music 0.5"], sound.Calls);
+
+        var ui = UIController.Instance!;
+        ui.OpenSetting();
+        ui.sliderMusic!.Value = 0f;
+
+        Assert.Equal(["sound 0.25", "music 0.5", "click", "music 0"], sound.Calls);
+        Assert.Equal(0f, PlayerprefSave.MusicValue);
     }
 
     [Fact]
