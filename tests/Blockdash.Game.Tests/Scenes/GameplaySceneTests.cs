@@ -76,9 +76,9 @@ public sealed class GameplaySceneTests
     }
 
     [Fact]
-    public void The_pilot_wins_level_1_through_the_players_controls_and_goes_on_to_level_2()
+    public void The_pilot_buys_an_upgrade_wins_level_1_through_the_players_controls_and_goes_on_to_level_2()
     {
-        var t = Loaded(0);
+        var t = Loaded(0, _ => PlayerprefSave.Coin = 100);
         var pilot = AutoPilot.Attach(t.World, levelsToWin: 1);
         Assert.True(t.Loop.RunUntil(() => pilot.Done, 60 * 120), string.Join("; ", pilot.Results));
         var result = Assert.Single(pilot.Results);
@@ -88,6 +88,8 @@ public sealed class GameplaySceneTests
         Assert.Equal(1, PlayerprefSave.SetMap);
         Assert.Contains(t.Analytics.Events, e => e.Name == "level_start");
         Assert.Contains(t.Analytics.Events, e => e.Name == "level_win");
+        Assert.Equal(1, PlayerprefSave.levelSpeed);
+        Assert.Equal("speed_level:Int64=1, type:String=coin", Assert.Single(t.Analytics.Events, e => e.Name == "upgrade_speed").Describe());
     }
 
     private static float Vector3Distance(System.Numerics.Vector3 a, System.Numerics.Vector3 b) => System.Numerics.Vector3.Distance(a, b);

@@ -9,7 +9,8 @@ namespace Blockdash.Game.Content.Scenes;
 /// <summary>
 /// The tuning hand-over of the gameplay scene, 1.1 s after it starts: the built-in upgrade and
 /// rival tables go into the level run manager's lists (once per scene), the player takes the
-/// run's values, the HUD's cover starts to lift and the upgrade buttons are refreshed.
+/// run's values, the HUD's cover starts to lift and the upgrade buttons are refreshed. This
+/// stands in for the remote tuning, which will fill the same tables from its own texts.
 /// </summary>
 public sealed class GameplayTuning : Behaviour
 {
