@@ -156,11 +156,6 @@ public sealed partial class UIController : SceneSingleton<UIController>, IRunHud
         Bind(btnUpgradeBooster, ButtonUpgradeBooster);
         sliderSound?.ValueChanged.AddListener(_ => ChangeValueSound());
         sliderMusic?.ValueChanged.AddListener(_ => ChangeValueMusic());
-        World.Services.Provide<IRunHud>(this);
-        World.Services.Provide<IPowerHud>(this);
-        World.Services.Provide<ICourseHud>(this);
-        World.Services.Provide<IRankHud>(this);
-        World.Services.Provide<IHudVideoRewards>(this);
     }
 
     /// <summary>Scene start: coins, level, sound, the home screen and the cover until the tuning is in.</summary>

@@ -4,6 +4,7 @@ using Blockdash.Engine.Core;
 using Blockdash.Engine.Physics;
 using Blockdash.Engine.Rendering;
 using Blockdash.Game.Content.Figures;
+using Blockdash.Game.Core;
 using Blockdash.Game.Course;
 using Blockdash.Game.Runners;
 
@@ -73,6 +74,7 @@ public static class PlayerRunner
             layer = CourseLayers.CoinMask,
             posStarEat = Marker(world, runner, "posStarEat", StarEat),
         });
+        world.Services.Provide<IRunPlayer>(player);
         return player;
     }
 

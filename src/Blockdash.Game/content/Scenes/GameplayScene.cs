@@ -7,6 +7,7 @@ using Blockdash.Game.Content.Effects;
 using Blockdash.Game.Content.Runners;
 using Blockdash.Game.Core;
 using Blockdash.Game.Course;
+using Blockdash.Game.Presentation;
 using Blockdash.Game.Runners;
 
 namespace Blockdash.Game.Content.Scenes;
@@ -60,6 +61,10 @@ public static partial class GameplayScene
         world.CreateObject("Tuning").AddComponent<GameplayTuning>();
         var hud = BuildHud(world, manager);
         player.variableJoystick = hud.Joystick;
+        world.Services.Provide<IRunHud>(hud);
+        world.Services.Provide<IPowerHud>(hud);
+        world.Services.Provide<ICourseHud>(hud);
+        world.Services.Provide<IRankHud>(hud);
     }
 
     /// <summary>Where the runner stands: on the begin block, at the course's start.</summary>
@@ -79,7 +84,7 @@ public static partial class GameplayScene
         fog.End = 25f;
         fog.BaseHeight = -3.5f;
         env.AddComponent<LightSettings>();
-        env.AddComponent<SpriteBackground>().Sprite = Test.TestTextures.Sky(SkyTop, FogColor);
+        env.AddComponent<SpriteBackground>().Sprite = Test.Host.TestTextures.Sky(SkyTop, FogColor);
     }
 
     private static void AddCamera(World world, PlayerController player)
