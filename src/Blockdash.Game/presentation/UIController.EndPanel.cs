@@ -30,9 +30,6 @@ public sealed partial class UIController
     private RoutineHandle countUp;
     private ScheduledCall noticeOff;
 
-    /// <summary>The ×5 reward has been granted on this panel.</summary>
-    public bool X5Granted => x5Granted;
-
     public void ShowFinishGlow()
     {
         Show(vongSang);
