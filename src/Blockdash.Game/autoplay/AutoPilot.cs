@@ -81,12 +81,21 @@ public sealed class AutoPilot : Behaviour
         }
         var input = World.Input;
         input.Axis = axis;
-        if (Done || UIController.Instance is not { } ui)
+        var now = World.Time.Time;
+        panels ??= new PanelPilot(World.Log);
+        if (Done)
         {
             return;
         }
-        var now = World.Time.Time;
-        panels ??= new PanelPilot(World.Log);
+        if (UIController.Instance is not { } ui)
+        {
+            // The chest screen after three keys (or the shop): its back action leads to the level.
+            if (scenes.ActiveSceneIndex is UIController.ShopScene or UIController.ChestScene)
+            {
+                panels.AwayFromLevel(input, now - sceneStart);
+            }
+            return;
+        }
         if (!tapped && now - sceneStart >= StartTapAt && panels.StartRun(ui))
         {
             tapped = true;

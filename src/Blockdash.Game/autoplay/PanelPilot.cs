@@ -1,4 +1,5 @@
 using Blockdash.Engine.Diagnostics;
+using Blockdash.Engine.Input;
 using Blockdash.Engine.UI;
 using Blockdash.Game.Presentation;
 
@@ -7,18 +8,22 @@ namespace Blockdash.Game.Autoplay;
 /// <summary>
 /// The pilot's hands on the screen around the run: on the home screen it buys one upgrade when it
 /// has the coins (speed first, then the booster) and then taps to start; on the end panel it takes
-/// the way on that the panel offers (claim, next, or retry). It presses only controls that are
-/// shown, as a player would.
+/// the way on that the panel offers (claim, next, retry, or the chests); on a screen away from the
+/// level it takes the back action. It presses only controls that are shown, as a player would.
 /// </summary>
 internal sealed class PanelPilot
 {
     private readonly Log log;
     private bool bought;
+    private int lastBack = -1;
 
     public PanelPilot(Log log)
     {
         this.log = log;
     }
+
+    /// <summary>The pilot asks for the back action on a screen without the level's HUD after this long.</summary>
+    public const double BackAfter = 3.0;
 
     /// <summary>A new level: one more purchase may be made.</summary>
     public void NewLevel() => bought = false;
@@ -51,6 +56,16 @@ internal sealed class PanelPilot
     public void LeavePanel(UIController ui)
     {
         _ = Press(ui.btnClaim) || Press(ui.btnTapContinue) || Press(ui.btnBestReward);
+    }
+
+    /// <summary>On a screen that is not the level (the chest screen the end panel led to): back, once a second.</summary>
+    public void AwayFromLevel(InputState input, double sinceSceneStart)
+    {
+        if (sinceSceneStart >= BackAfter && (int)sinceSceneStart != lastBack)
+        {
+            lastBack = (int)sinceSceneStart;
+            input.Pressed |= InputButtons.Back;
+        }
     }
 
     private static bool Affordable(Button? button, bool byVideo, bool atMax) =>

@@ -93,4 +93,34 @@ public sealed class GameplaySceneTests
     }
 
     private static float Vector3Distance(System.Numerics.Vector3 a, System.Numerics.Vector3 b) => System.Numerics.Vector3.Distance(a, b);
+
+    /// <summary>A chest screen that only knows the back action, which leads to the level.</summary>
+    private sealed class BackToLevel : Blockdash.Engine.Core.Behaviour
+    {
+        public static int Backs { get; set; }
+
+        protected override void Update()
+        {
+            if (World.Input.WasPressed(Blockdash.Engine.Input.InputButtons.Back))
+            {
+                Backs++;
+                World.Scenes.LoadSceneAsync(GameScenes.Gameplay);
+            }
+        }
+    }
+
+    [Fact]
+    public void With_three_keys_the_pilot_goes_to_the_chests_comes_back_by_the_back_action_and_plays_on()
+    {
+        BackToLevel.Backs = 0;
+        var t = Loaded(0, w =>
+        {
+            PlayerprefSave.keyReward = 3;
+            w.World.Scenes.Register(UIController.ChestScene, "chests", world => world.CreateObject("Chests").AddComponent<BackToLevel>());
+        });
+        var pilot = AutoPilot.Attach(t.World, levelsToWin: 2);
+        Assert.True(t.Loop.RunUntil(() => pilot.Done, 60 * 240), string.Join("; ", pilot.Results));
+        Assert.True(BackToLevel.Backs >= 1);
+        Assert.Equal(2, PlayerprefSave.SetMap);
+    }
 }
