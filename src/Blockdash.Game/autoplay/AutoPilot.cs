@@ -2,6 +2,7 @@ using Blockdash.Engine;
 using Blockdash.Engine.Core;
 using Blockdash.Engine.Input;
 using Blockdash.Game.Core;
+using Blockdash.Game.Meta;
 using Blockdash.Game.Presentation;
 using Blockdash.Game.Runners;
 
@@ -35,6 +36,9 @@ public sealed class AutoPilot : Behaviour
     private float startZ;
     private RunWatch? watch;
     private float axis;
+
+    /// <summary>How long a level may take before it is given up (tests shorten it).</summary>
+    public float GiveUpSeconds { get; set; } = GiveUpAfter;
 
     /// <summary>Levels to win before the pilot stops; 0 for no end.</summary>
     public int LevelsToWin { get; set; }
@@ -89,7 +93,7 @@ public sealed class AutoPilot : Behaviour
         }
         if (UIController.Instance is not { } ui)
         {
-            // The chest screen after three keys (or the shop): its back action leads to the level.
+            // The chest screen after three keys (or the shop): the pilot finds its way back to the level.
             if (scenes.ActiveSceneIndex is UIController.ShopScene or UIController.ChestScene)
             {
                 panels.AwayFromLevel(input, now - sceneStart);
@@ -98,6 +102,11 @@ public sealed class AutoPilot : Behaviour
         }
         if (!tapped && now - sceneStart >= StartTapAt && panels.StartRun(ui))
         {
+            // Today's gift first, as a player must before the run can be started.
+            if (World.Services.TryGet<DailogDailyReward>(out var daily) && daily.IsOpen)
+            {
+                daily.ReceivedGift();
+            }
             tapped = true;
             runStart = now;
             startZ = PlayerController.Instance?.Transform.Position.Z ?? 0f;
@@ -117,10 +126,10 @@ public sealed class AutoPilot : Behaviour
         {
             EndPanel(ui, now);
         }
-        else if (tapped && !recorded && now - runStart > GiveUpAfter)
+        else if (tapped && !recorded && now - runStart > GiveUpSeconds)
         {
-            Record(false, watch.StuckCause(PlayerController.Instance, GiveUpAfter));
-            World.Scenes.LoadSceneAsync(World.Scenes.ActiveSceneIndex);
+            Record(false, watch.StuckCause(PlayerController.Instance, GiveUpSeconds));
+            GiveUp(now);
         }
     }
 
@@ -160,6 +169,20 @@ public sealed class AutoPilot : Behaviour
             return;
         }
         panels?.LeavePanel(ui);
+    }
+
+    /// <summary>A level given up is lost as any other: the loss panel (which reports it), then its replay button.</summary>
+    private void GiveUp(double now)
+    {
+        panelSeen = now;
+        if (PlayerController.Instance is { } player)
+        {
+            player.DelayRestart();
+        }
+        if (!(UIController.Instance?.EndPanelShown ?? false))
+        {
+            World.Scenes.LoadSceneAsync(World.Scenes.ActiveSceneIndex);
+        }
     }
 
     private void Record(bool won, string cause)

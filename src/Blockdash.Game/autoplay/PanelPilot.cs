@@ -1,6 +1,7 @@
 using Blockdash.Engine.Diagnostics;
 using Blockdash.Engine.Input;
 using Blockdash.Engine.UI;
+using Blockdash.Game.Meta;
 using Blockdash.Game.Presentation;
 
 namespace Blockdash.Game.Autoplay;
@@ -8,8 +9,8 @@ namespace Blockdash.Game.Autoplay;
 /// <summary>
 /// The pilot's hands on the screen around the run: on the home screen it buys one upgrade when it
 /// has the coins (speed first, then the booster) and then taps to start; on the end panel it takes
-/// the way on that the panel offers (claim, next, retry, or the chests); on a screen away from the
-/// level it takes the back action. It presses only controls that are shown, as a player would.
+/// the way on that the panel offers (claim, next, retry, or the chests); on the chest screen it
+/// opens the chests and comes back, elsewhere away from the level it takes the back action. It presses only controls that are shown, as a player would.
 /// </summary>
 internal sealed class PanelPilot
 {
@@ -52,19 +53,44 @@ internal sealed class PanelPilot
         return Press(ui.btnStart);
     }
 
-    /// <summary>The end panel's way on.</summary>
+    /// <summary>The end panel's way on; the new-costume screen a win may bring up is declined first.</summary>
     public void LeavePanel(UIController ui)
     {
+        if (DialogUnlockNewSkin.Instance is { screen: { ActiveInHierarchy: true } } newSkin)
+        {
+            Press(newSkin.Dialog?.Transform.Find("btnClose")?.Owner.GetComponent<Button>());
+            return;
+        }
         _ = Press(ui.btnClaim) || Press(ui.btnTapContinue) || Press(ui.btnBestReward);
     }
 
-    /// <summary>On a screen that is not the level (the chest screen the end panel led to): back, once a second.</summary>
+    /// <summary>
+    /// On a screen away from the level, once a second: on the chest screen the chests one by one
+    /// and then its way back; elsewhere the back action.
+    /// </summary>
     public void AwayFromLevel(InputState input, double sinceSceneStart)
     {
-        if (sinceSceneStart >= BackAfter && (int)sinceSceneStart != lastBack)
+        ArgumentNullException.ThrowIfNull(input);
+        if (sinceSceneStart < BackAfter || (int)sinceSceneStart == lastBack)
         {
-            lastBack = (int)sinceSceneStart;
+            return;
+        }
+        lastBack = (int)sinceSceneStart;
+        if (ControlBestReward.Instance is not { } chests)
+        {
             input.Pressed |= InputButtons.Back;
+            return;
+        }
+        if (chests.IsLeaving || Press(chests.btnBack?.GetComponent<Button>()) || Press(chests.btnClose?.GetComponent<Button>()))
+        {
+            return;
+        }
+        foreach (var chest in chests.itemReward)
+        {
+            if (!chest._isOpen && Press(chest.Owner.GetComponent<Button>()))
+            {
+                return;
+            }
         }
     }
 

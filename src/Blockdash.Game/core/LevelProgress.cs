@@ -22,8 +22,8 @@ public static class LevelProgress
     public static void RecordWin(int coinsInLevel)
     {
         SendEventFirebase.SendEvent_level_win(LevelNumber, coinsInLevel);
-        PlayerprefSave.keyReward = Math.Min(PlayerprefSave.keyReward + 1, MaxKeys);
-        PlayerprefSave.SetMap += 1;
+        PlayerprefSave.keyReward = Math.Min(SavedCount.Add(PlayerprefSave.keyReward, 1), MaxKeys);
+        PlayerprefSave.SetMap = SavedCount.Add(PlayerprefSave.SetMap, 1);
         ChangeIdTheme();
     }
 

@@ -1,11 +1,15 @@
 namespace Blockdash.Game.Presentation;
 
 /// <summary>
-/// The daily gift dialog of the gameplay scene, as the home screen's gift control opens it. The
-/// dialog shows today's gift, read-only once it was claimed today. Until a dialog is provided in
-/// the scene registry the home screen shows no gift control.
+/// The daily gift dialog of the gameplay scene, as the home screen's gift control opens it. Until
+/// a dialog is provided in the scene registry the home screen shows no gift control, and once
+/// today's gift is claimed the control goes.
 /// </summary>
 public interface IDailyGiftDialog
 {
-    void OpenDailyGift();
+    /// <summary>Today's gift has not been claimed yet.</summary>
+    bool IsGiftDue { get; }
+
+    /// <summary>Opens the dialog; false when there is nothing to claim today.</summary>
+    bool OpenDailyGift();
 }

@@ -60,7 +60,10 @@ public sealed partial class UIController
             return;
         }
         PlayClick();
-        dailyGift.OpenDailyGift();
+        if (!dailyGift.OpenDailyGift())
+        {
+            SetShown(btnDailyGift, false);
+        }
     }
 
     /// <summary>Dresses the player in the next costume of the preview row 1 → 2 → 3 → 0 → 1.</summary>
@@ -113,7 +116,7 @@ public sealed partial class UIController
         }
         SetShown(btnShopHome, HasScene(ShopScene));
         SetShown(btnChestHome, HasScene(ChestScene) && PlayerprefSave.keyReward >= LevelProgress.MaxKeys);
-        SetShown(btnDailyGift, dailyGift is not null);
+        SetShown(btnDailyGift, dailyGift is { IsGiftDue: true });
         var badge = HasScene(ShopScene) && World.Services.TryGet<INewCostumeOffer>(out var costumes)
             && costumes.VideoCostumeWaiting(PlayerprefSave.IdMap());
         SetShown(iconShop, badge);

@@ -42,4 +42,29 @@ public sealed class HeadlessHostTests
             Directory.Delete(dir, recursive: true);
         }
     }
+
+    [Fact]
+    public void A_second_game_on_the_same_data_folder_is_refused_until_the_first_has_shut_down()
+    {
+        var dir = Directory.CreateTempSubdirectory("blockdash-host-").FullName;
+        try
+        {
+            var options = new CommandLineOptions { Headless = true, Frames = 1, DataDir = dir };
+            var (first, _) = GameSession.Create(options);
+            Assert.NotNull(first);
+
+            var (second, error) = GameSession.Create(options);
+            Assert.Null(second);
+            Assert.Equal($"another game is using {dir}", error);
+
+            first.Shutdown();
+            var (third, again) = GameSession.Create(options);
+            Assert.Null(again);
+            third!.Shutdown();
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

@@ -94,33 +94,20 @@ public sealed class GameplaySceneTests
 
     private static float Vector3Distance(System.Numerics.Vector3 a, System.Numerics.Vector3 b) => System.Numerics.Vector3.Distance(a, b);
 
-    /// <summary>A chest screen that only knows the back action, which leads to the level.</summary>
-    private sealed class BackToLevel : Blockdash.Engine.Core.Behaviour
-    {
-        public static int Backs { get; set; }
-
-        protected override void Update()
-        {
-            if (World.Input.WasPressed(Blockdash.Engine.Input.InputButtons.Back))
-            {
-                Backs++;
-                World.Scenes.LoadSceneAsync(GameScenes.Gameplay);
-            }
-        }
-    }
-
     [Fact]
-    public void With_three_keys_the_pilot_goes_to_the_chests_comes_back_by_the_back_action_and_plays_on()
+    public void With_three_keys_the_pilot_opens_the_chests_comes_back_and_plays_on()
     {
-        BackToLevel.Backs = 0;
-        var t = Loaded(0, w =>
-        {
-            PlayerprefSave.keyReward = 3;
-            w.World.Scenes.Register(UIController.ChestScene, "chests", world => world.CreateObject("Chests").AddComponent<BackToLevel>());
-        });
+        var t = Loaded(0, _ => PlayerprefSave.keyReward = 3);
+        var chestVisits = 0;
         var pilot = AutoPilot.Attach(t.World, levelsToWin: 2);
-        Assert.True(t.Loop.RunUntil(() => pilot.Done, 60 * 240), string.Join("; ", pilot.Results));
-        Assert.True(BackToLevel.Backs >= 1);
+        Assert.True(t.Loop.RunUntil(() =>
+        {
+            chestVisits += t.World.Scenes.ActiveSceneIndex == GameScenes.KeyChests && Blockdash.Game.Meta.ControlBestReward.Instance is not null ? 1 : 0;
+            return pilot.Done;
+        }, 60 * 300), string.Join("; ", pilot.Results) + $" (scene {t.World.Scenes.ActiveSceneIndex})");
+        Assert.True(chestVisits > 0, "the chest screen was never shown");
+        // The first chest spent the keys; the second win brought one.
+        Assert.Equal(1, PlayerprefSave.keyReward);
         Assert.Equal(2, PlayerprefSave.SetMap);
     }
 }

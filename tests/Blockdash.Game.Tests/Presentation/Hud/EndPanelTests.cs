@@ -41,7 +41,7 @@ public sealed class EndPanelTests
     {
         var f = Run(6, keys, theme);
         Finish(f, 1, coins: 7);
-        f.Seconds(1f);
+        f.Seconds(1.2f);
 
         Assert.Equal((keysAfter, 7, themeAfter), (PlayerprefSave.keyReward, PlayerprefSave.SetMap, PlayerprefSave.Store.GetInt(PrefKeys.Theme)));
         Assert.Equal("id:Int64=7, coin:Int64=7", f.Last("level_win"));
@@ -52,7 +52,8 @@ public sealed class EndPanelTests
         Assert.Equal("7", ui.txtCoinEndGame!.Value);
         Assert.False(ui.UiRuntime!.ActiveSelf || ui.slidePowerUp!.ActiveSelf);
         Assert.Equal(keysAfter, ui.objKeys.Count(k => k.Transform.GetChild(0).Owner.ActiveSelf));
-        Assert.Equal(ui.targetFill[keysAfter - 1], ui.imgSlide!.FillAmount, 3);
+        // At three keys the bar runs on to the chest at its end.
+        Assert.Equal(keysAfter == 3 ? ui.targetFill[3] : ui.targetFill[keysAfter - 1], ui.imgSlide!.FillAmount, 3);
     }
 
     [Theory]
@@ -120,24 +121,9 @@ public sealed class EndPanelTests
     }
 
     [Fact]
-    public void Three_keys_without_a_chest_screen_keep_the_way_on_rather_than_a_dead_chest_control()
+    public void Three_keys_run_the_bar_full_and_turn_the_way_on_to_the_chests()
     {
         var f = Run(0, 3);
-        f.Player.Lose();
-        f.Seconds(3f);
-
-        Assert.Equal(3, f.Ui.objKeys.Count(k => k.Transform.GetChild(0).Owner.ActiveSelf));
-        Assert.True(f.Ui.btnTapContinue!.Owner.ActiveSelf);
-        Assert.False(f.Ui.btnBestReward!.Owner.ActiveSelf);
-        Assert.False(f.Ui.btnOpenScenceBestReward!.Interactable);
-        Assert.False(f.Ui.effectBox!.ActiveSelf);
-    }
-
-    [Fact]
-    public void Three_keys_with_a_chest_screen_run_the_bar_full_and_turn_the_way_on_to_the_chests()
-    {
-        var f = Run(0, 3);
-        f.Game.World.Scenes.Register(UIController.ChestScene, "chests", _ => { });
         f.Player.Lose();
         f.Seconds(2.1f);
         Assert.True(f.Ui.btnBestReward!.Owner.ActiveSelf);

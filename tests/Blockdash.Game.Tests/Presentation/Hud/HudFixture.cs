@@ -14,6 +14,8 @@ internal sealed class HudFixture
     public HudFixture(int level = 0, Action? before = null, bool settle = true)
     {
         PlayerprefSave.SetMap = level;
+        // Today's gift was claimed already: the daily dialog stays shut unless a test opens it.
+        PlayerprefSave.DayOfYear = GameTestWorld.FixedNow.DayOfYear;
         before?.Invoke();
         Game.World.Scenes.LoadScene(GameScenes.Gameplay);
         Game.Loop.RunFrames(2);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Blockdash.Engine.Core;
 using Blockdash.Engine.UI;
 using Blockdash.Game.Core;
-using Blockdash.Game.Presentation;
 
 namespace Blockdash.Game.Tests.Presentation.Hud;
 
@@ -111,10 +110,6 @@ public sealed class HudLayoutTests
             case "win x5":
             case "chests":
                 PlayerprefSave.keyReward = screen == "chests" ? 3 : 2;
-                if (screen == "chests")
-                {
-                    f.Game.World.Scenes.Register(UIController.ChestScene, "chests", _ => { });
-                }
                 ui.TapToStart();
                 ui.ShowFinishGlow();
                 ui.ShowWin();

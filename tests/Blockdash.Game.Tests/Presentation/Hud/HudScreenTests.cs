@@ -11,7 +11,13 @@ public sealed class HudScreenTests
     {
         public int Opened { get; private set; }
 
-        public void OpenDailyGift() => Opened++;
+        public bool IsGiftDue { get; set; } = true;
+
+        public bool OpenDailyGift()
+        {
+            Opened++;
+            return IsGiftDue;
+        }
     }
 
     private sealed class Sound : IHudSound
@@ -43,14 +49,18 @@ public sealed class HudScreenTests
     [Fact]
     public void The_scene_starts_as_the_home_screen_with_coins_level_and_upgrades_and_no_dead_controls()
     {
-        var f = new HudFixture(level: 4, before: () => PlayerprefSave.Coin = 321);
+        var f = new HudFixture(level: 4, before: () =>
+        {
+            PlayerprefSave.Coin = 321;
+            PlayerprefSave.keyReward = 2;
+        });
         var ui = f.Ui;
         Assert.Equal(("LEVEL 5/100", "5", "321"), (ui.txtLevel!.Value, ui.txtLevelMin!.Value, ui.txtCoin!.Value));
         Assert.True(ui.homeGroup!.ActiveSelf && ui.dialogUgrade!.ActiveSelf && ui.panelTutorial!.ActiveSelf);
         Assert.False(ui.UiRuntime!.ActiveSelf || ui.slidePowerUp!.ActiveSelf || ui.panelWin!.ActiveSelf);
-        Assert.True(ui.btnSetting!.Owner.ActiveSelf);
-        // No shop, chest screen or gift dialog in this build: their controls are not shown.
-        Assert.False(ui.btnShopHome!.Owner.ActiveSelf || ui.btnChestHome!.Owner.ActiveSelf || ui.btnDailyGift!.Owner.ActiveSelf);
+        Assert.True(ui.btnSetting!.Owner.ActiveSelf && ui.btnShopHome!.Owner.ActiveSelf);
+        // Today's gift was claimed and two keys open no chest: those controls are not shown.
+        Assert.False(ui.btnChestHome!.Owner.ActiveSelf || ui.btnDailyGift!.Owner.ActiveSelf);
     }
 
     [Theory]
@@ -61,8 +71,6 @@ public sealed class HudScreenTests
         var gift = new Gift();
         var t = new GameTestWorld();
         PlayerprefSave.keyReward = keys;
-        t.World.Scenes.Register(UIController.ShopScene, "shop", _ => { });
-        t.World.Scenes.Register(UIController.ChestScene, "chests", _ => { });
         t.World.Scenes.LoadScene(GameScenes.Gameplay);
         // The gift dialog of the scene provides itself before the HUD's first frame.
         t.World.Services.Provide<IDailyGiftDialog>(gift);

@@ -22,7 +22,8 @@ public static partial class HudScreen
         using var creation = world.BeginCreation();
         var canvas = UIBuilder.CreateCanvas(world, "Canvas");
         var root = canvas.Transform;
-        var ui = canvas.Owner.AddComponent<UIController>();
+        // Apart from its canvas, which the new-costume screen takes the place of while the HUD works on.
+        var ui = world.CreateObject("UIController").AddComponent<UIController>();
         ui.canvasMain = canvas.Owner;
 
         // The stick's area goes first, so that everything over it takes its own presses.
