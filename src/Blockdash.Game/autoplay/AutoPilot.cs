@@ -86,7 +86,7 @@ public sealed class AutoPilot : Behaviour
         var input = World.Input;
         input.Axis = axis;
         var now = World.Time.Time;
-        panels ??= new PanelPilot(World.Log);
+        panels ??= new PanelPilot(World);
         if (Done)
         {
             return;

@@ -1,4 +1,4 @@
-using Blockdash.Engine.Diagnostics;
+using Blockdash.Engine;
 using Blockdash.Engine.Input;
 using Blockdash.Engine.UI;
 using Blockdash.Game.Meta;
@@ -7,20 +7,20 @@ using Blockdash.Game.Presentation;
 namespace Blockdash.Game.Autoplay;
 
 /// <summary>
-/// The pilot's hands on the screen around the run: on the home screen it buys one upgrade when it
-/// has the coins (speed first, then the booster) and then taps to start; on the end panel it takes
+/// The pilot's hands on the screen around the run: on the home screen it claims today's gift when
+/// its dialog is up, buys one upgrade when it has the coins (speed first, then the booster) and then taps to start; on the end panel it takes
 /// the way on that the panel offers (claim, next, retry, or the chests); on the chest screen it
 /// opens the chests and comes back, elsewhere away from the level it takes the back action. It presses only controls that are shown, as a player would.
 /// </summary>
 internal sealed class PanelPilot
 {
-    private readonly Log log;
+    private readonly World world;
     private bool bought;
     private int lastBack = -1;
 
-    public PanelPilot(Log log)
+    public PanelPilot(World world)
     {
-        this.log = log;
+        this.world = world;
     }
 
     /// <summary>The pilot asks for the back action on a screen without the level's HUD after this long.</summary>
@@ -34,6 +34,12 @@ internal sealed class PanelPilot
     {
         if (ui.CoverShown || ui.RunShown)
         {
+            return false;
+        }
+        // Today's gift comes first: its dialog is over the home screen until it is claimed.
+        if (world.Services.TryGet<DailogDailyReward>(out var daily) && daily.IsOpen)
+        {
+            Press(daily.dialog?.Transform.Find("Panel/btnClaim")?.Owner.GetComponent<Button>());
             return false;
         }
         if (!bought)
@@ -103,7 +109,7 @@ internal sealed class PanelPilot
         {
             return false;
         }
-        button.Click.Invoke(log);
+        button.Click.Invoke(world.Log);
         return true;
     }
 }

@@ -76,7 +76,7 @@ public sealed class GameplaySceneTests
     }
 
     [Fact]
-    public void The_pilot_buys_an_upgrade_wins_level_1_through_the_players_controls_and_goes_on_to_level_2()
+    public void The_pilot_claims_the_gift_buys_an_upgrade_wins_level_1_through_the_players_controls_and_goes_on_to_level_2()
     {
         var t = Loaded(0, _ => PlayerprefSave.Coin = 100);
         var pilot = AutoPilot.Attach(t.World, levelsToWin: 1);
@@ -89,6 +89,8 @@ public sealed class GameplaySceneTests
         Assert.Contains(t.Analytics.Events, e => e.Name == "level_start");
         Assert.Contains(t.Analytics.Events, e => e.Name == "level_win");
         Assert.Equal(1, PlayerprefSave.levelSpeed);
+        // Today's gift was due: the pilot claimed it before anything else.
+        Assert.Equal(GameTestWorld.FixedNow.DayOfYear, PlayerprefSave.DayOfYear);
         Assert.Equal("speed_level:Int64=1, type:String=coin", Assert.Single(t.Analytics.Events, e => e.Name == "upgrade_speed").Describe());
     }
 
