@@ -25,8 +25,8 @@ public sealed class AutoPilot : Behaviour
     /// <summary>A level that has not ended after this long is given up and played again.</summary>
     public const float GiveUpAfter = 300f;
 
-
     private PilotSteering? steering;
+    private PanelPilot? panels;
     private int sceneLoads = -1;
     private double sceneStart;
     private double runStart = double.NaN;
@@ -93,12 +93,22 @@ public sealed class AutoPilot : Behaviour
         }
         var input = World.Input;
         input.Axis = axis;
-        if (Done || UIController.Instance is not { } ui)
+        var now = World.Time.Time;
+        panels ??= new PanelPilot(World);
+        if (Done)
         {
             return;
         }
-        var now = World.Time.Time;
-        if (!tapped && now - sceneStart >= StartTapAt && ui.btnStart is { } start)
+        if (UIController.Instance is not { } ui)
+        {
+            // The chest screen after three keys (or the shop): the pilot finds its way back to the level.
+            if (scenes.ActiveSceneIndex is UIController.ShopScene or UIController.ChestScene)
+            {
+                panels.AwayFromLevel(input, now - sceneStart);
+            }
+            return;
+        }
+        if (!tapped && now - sceneStart >= StartTapAt && panels.StartRun(ui))
         {
             // Today's gift first, as a player must before the run can be started.
             if (World.Services.TryGet<DailogDailyReward>(out var daily) && daily.IsOpen)
@@ -108,7 +118,6 @@ public sealed class AutoPilot : Behaviour
             tapped = true;
             runStart = now;
             startZ = PlayerController.Instance?.Transform.Position.Z ?? 0f;
-            start.Click.Invoke(World.Log);
             // The tap filled the obstacle zones: what was seen of the course before is out of date.
             steering?.Forget();
         }
@@ -139,7 +148,7 @@ public sealed class AutoPilot : Behaviour
         {
             return;
         }
-        if (ui.powerButton is { } button && button.Owner.ActiveInHierarchy)
+        if (ui.btnPowerUp is { } button && button.Owner.ActiveInHierarchy && button.Transform.LocalScale.X > 0.5f)
         {
             button.Click.Invoke(World.Log);
         }
@@ -174,8 +183,7 @@ public sealed class AutoPilot : Behaviour
             World.Scenes.LoadSceneAsync(World.Scenes.ActiveSceneIndex);
             return;
         }
-        var button = ui.ShowedWin ? ui.btnTapContinue : ui.btnReplay;
-        button?.Click.Invoke(World.Log);
+        panels?.LeavePanel(ui);
     }
 
     /// <summary>A level given up is lost as any other: the loss panel (which reports it), then its replay button.</summary>
@@ -232,5 +240,6 @@ public sealed class AutoPilot : Behaviour
         watch?.Reset();
         axis = 0f;
         steering?.Forget();
+        panels?.NewLevel();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blockdash.Engine.Tweens;
 using Blockdash.Game.Content.Animation;
+using Blockdash.Game.Core;
 
 namespace Blockdash.Game.Runners;
 
@@ -128,7 +129,7 @@ public sealed partial class AIController
         isChase = true;
         Play(RunnerStateNames.CopCatch);
         StopRun();
-        player.Lose();
+        player.Lose(LossCause.Rival);
         World.Log.Info("battrung");
         FaceTowards(PlayerPosition(player));
         Transform.MoveAxisTo(TweenAxis.Z, Transform.Position.Z + CatchLunge, CatchLungeSeconds).SetEase(Ease.Linear);

@@ -289,7 +289,7 @@ public class RivalRaceTests
     [Fact]
     public void Later_levels_of_the_shipped_table_field_faster_rivals_and_bosses()
     {
-        var text = typeof(RivalPace).Assembly.GetManifestResourceStream(Blockdash.Game.Content.Tuning.InterimTables.ResourceName);
+        var text = typeof(RivalPace).Assembly.GetManifestResourceStream(Blockdash.Game.Content.Tuning.DefaultTables.EnemyResource);
         Assert.NotNull(text);
         using var doc = System.Text.Json.JsonDocument.Parse(text!);
         var rows = doc.RootElement.GetProperty("DataEnemy").EnumerateArray()

@@ -26,6 +26,8 @@ public static partial class GameplayScene
     {
         ArgumentNullException.ThrowIfNull(world);
         var content = Content();
+        // Every way into the level (next, replay, back from the shop or the chests, a launch) comes here.
+        LevelProgress.WrapSavedIndex(content.Levels.Count);
         var kit = CourseKit.Create(content);
 
         var manager = world.CreateObject("GameManager").AddComponent<GameManager>();
@@ -42,8 +44,7 @@ public static partial class GameplayScene
         RaceCast.Build(world, player, manager, effects);
 
         world.CreateObject("Tuning").AddComponent<GameplayTuning>();
-        world.CreateObject("InterimTables").AddComponent(new Tuning.InterimTables { manager = manager });
-        var hud = BuildHud(world);
+        var hud = BuildHud(world, manager);
         player.variableJoystick = hud.Joystick;
         world.Services.Provide<IRunHud>(hud);
         world.Services.Provide<IPowerHud>(hud);
