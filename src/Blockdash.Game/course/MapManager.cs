@@ -12,7 +12,7 @@ namespace Blockdash.Game.Course;
 /// so the whole scene changes at once. The saved theme moves on after each win; a variant's
 /// runners (the children of its eighth child) join the race standings when it is chosen.
 /// </summary>
-public sealed class MapManager : SceneSingleton<MapManager>
+public sealed class MapManager : SceneSingleton<MapManager>, Presentation.IMapPreview
 {
     /// <summary>Themes there are: day, sunset, night.</summary>
     public const int ThemeCount = 3;
@@ -113,18 +113,7 @@ public sealed class MapManager : SceneSingleton<MapManager>
     }
 
     /// <summary>The next theme from the next scene start on: 0 → 1 → 2 → 0.</summary>
-    public void ChangeIdTheme()
-    {
-        var store = PlayerprefSave.Store;
-        var next = store.GetInt(PrefKeys.Theme) switch
-        {
-            0 => 1,
-            1 => 2,
-            2 => 0,
-            var other => other,
-        };
-        store.SetInt(PrefKeys.Theme, next);
-    }
+    public void ChangeIdTheme() => LevelProgress.ChangeIdTheme();
 
     /// <summary>
     /// Shows variant <paramref name="idMap"/> and hides the others; its runners join the standings,

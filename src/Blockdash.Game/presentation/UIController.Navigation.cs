@@ -69,7 +69,7 @@ public sealed partial class UIController
     /// <summary>Dresses the player in the next costume of the preview row 1 → 2 → 3 → 0 → 1.</summary>
     public void ChangeCostume()
     {
-        if (World.Services.TryGet<ICostumePreview>(out var preview))
+        if (World.Services.TryGet<ICostumeDisplay>(out var preview))
         {
             preview.ChangeCostume(idCostume);
         }

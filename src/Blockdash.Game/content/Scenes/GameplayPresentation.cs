@@ -53,6 +53,7 @@ public static class GameplayPresentation
             light = env.GetComponent<LightSettings>(),
         });
         MapThemes.Apply(map);
+        world.Services.Provide<IMapPreview>(map);
 
         var siren = world.CreateObject("Siren", obj.Transform).AddComponent(new AudioSource { Clip = GameSounds.Instance.Siren, Loop = true });
         obj.AddComponent(new PoliceSiren { source = siren, player = player });

@@ -6,7 +6,7 @@ namespace Blockdash.Game.Tests.Presentation.Hud;
 
 public sealed class PreviewAndCostumeTests
 {
-    private sealed class Costumes : INewCostumeOffer, ICostumePreview, IMapPreview
+    private sealed class Costumes : INewCostumeOffer, ICostumeDisplay, IMapPreview
     {
         public List<string> Calls { get; } = [];
 
@@ -24,7 +24,7 @@ public sealed class PreviewAndCostumeTests
         var costumes = new Costumes();
         var f = new HudFixture(level);
         f.Game.World.Services.Provide<INewCostumeOffer>(costumes);
-        f.Game.World.Services.Provide<ICostumePreview>(costumes);
+        f.Game.World.Services.Provide<ICostumeDisplay>(costumes);
         f.Game.World.Services.Provide<IMapPreview>(costumes);
         return (f, costumes);
     }
