@@ -12,7 +12,7 @@ namespace Blockdash.Game.Presentation;
 /// the music runs on between screens; a later scene's copy removes itself. It also shows the short
 /// notice of an unavailable video.
 /// </summary>
-public sealed class SoundManager : ServiceSingleton<SoundManager>, IRunnerSounds
+public sealed class SoundManager : ServiceSingleton<SoundManager>, IRunnerSounds, IHudSound
 {
     /// <summary>Seconds a notice stays up.</summary>
     public const float NoticeSeconds = 1f;
@@ -69,6 +69,7 @@ public sealed class SoundManager : ServiceSingleton<SoundManager>, IRunnerSounds
             music.Play();
         }
         World.Services.Provide<IRunnerSounds>(this);
+        World.Services.Provide<IHudSound>(this);
         World.Services.Provide(this);
     }
 
@@ -93,6 +94,24 @@ public sealed class SoundManager : ServiceSingleton<SoundManager>, IRunnerSounds
     public void PlaySoundClick() => Play(soundClick);
 
     public void PlaySoundUpgrade() => Play(soundUpgrade);
+
+    /// <summary>The settings' effects volume, 0..1.</summary>
+    public void SetSoundVolume(float volume)
+    {
+        if (sourceSound.Exists())
+        {
+            sourceSound.Volume = volume;
+        }
+    }
+
+    /// <summary>The settings' music volume, 0..1; heard while the music is switched on.</summary>
+    public void SetMusicVolume(float volume)
+    {
+        if (sourceMusic.Exists() && isMusic)
+        {
+            sourceMusic.Volume = volume;
+        }
+    }
 
     /// <summary>Switches the music off, or on at the saved music volume.</summary>
     public void ControlMusic()
