@@ -95,7 +95,7 @@ public sealed class SoundManager : ServiceSingleton<SoundManager>, IRunnerSounds
 
     public void PlaySoundUpgrade() => Play(soundUpgrade);
 
-    /// <summary>The sound settings' effects slider.</summary>
+    /// <summary>The settings' effects volume, 0..1.</summary>
     public void SetSoundVolume(float volume)
     {
         if (sourceSound.Exists())
@@ -104,10 +104,10 @@ public sealed class SoundManager : ServiceSingleton<SoundManager>, IRunnerSounds
         }
     }
 
-    /// <summary>The sound settings' music slider.</summary>
+    /// <summary>The settings' music volume, 0..1; heard while the music is switched on.</summary>
     public void SetMusicVolume(float volume)
     {
-        if (sourceMusic.Exists())
+        if (sourceMusic.Exists() && isMusic)
         {
             sourceMusic.Volume = volume;
         }

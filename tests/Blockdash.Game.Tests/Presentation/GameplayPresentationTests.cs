@@ -27,8 +27,23 @@ public sealed class GameplayPresentationTests
         Assert.IsType<SoundManager>(services.Get<IRunnerSounds>("test", "sounds"));
         Assert.IsType<SlowMotion>(services.Get<ISlowMotion>("test", "slow motion"));
         Assert.IsType<VibrationPort>(services.Get<IVibration>("test", "vibration"));
-        string[] ports = [nameof(IRunnerCamera), nameof(IRunnerSounds), nameof(ISlowMotion), nameof(IVibration)];
+        Assert.IsType<SoundManager>(services.Get<IHudSound>("test", "sounds"));
+        string[] ports = [nameof(IRunnerCamera), nameof(IRunnerSounds), nameof(ISlowMotion), nameof(IVibration), nameof(IHudSound)];
         Assert.DoesNotContain(t.Captured.Lines, l => ports.Any(p => l.Contains($"no {p} in this scene", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void The_settings_sliders_set_the_two_channels_and_a_switched_off_music_stays_silent()
+    {
+        var t = Loaded();
+        var sounds = SoundManager.Instance!;
+        IHudSound hud = sounds;
+        hud.SetSoundVolume(0.3f);
+        hud.SetMusicVolume(0.6f);
+        Assert.Equal((0.3f, 0.6f), (sounds.sourceSound!.Volume, sounds.sourceMusic!.Volume));
+        sounds.ControlMusic();
+        hud.SetMusicVolume(0.8f);
+        Assert.Equal(0f, sounds.sourceMusic.Volume);
     }
 
     [Fact]
