@@ -16,6 +16,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     private readonly Dictionary<AudioClip, ClipSounds> clips = [];
     private readonly Dictionary<int, Voice> voices = [];
+    private bool paused;
 
     private RaylibAudioBackend()
     {
@@ -88,11 +89,31 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         Raylib.PlaySound(s);
     }
 
+    public void SetPaused(bool paused)
+    {
+        this.paused = paused;
+        foreach (var v in voices.Values)
+        {
+            if (!v.Playing)
+            {
+                continue;
+            }
+            if (paused)
+            {
+                Raylib.PauseSound(v.Sound);
+            }
+            else
+            {
+                Raylib.ResumeSound(v.Sound);
+            }
+        }
+    }
+
     public void Update()
     {
         foreach (var v in voices.Values)
         {
-            if (v.Playing && v.Loop && !Raylib.IsSoundPlaying(v.Sound))
+            if (!paused && v.Playing && v.Loop && !Raylib.IsSoundPlaying(v.Sound))
             {
                 Raylib.PlaySound(v.Sound);
             }

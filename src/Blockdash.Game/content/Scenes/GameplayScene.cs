@@ -8,6 +8,7 @@ using Blockdash.Game.Content.Runners;
 using Blockdash.Game.Core;
 using Blockdash.Game.Course;
 using Blockdash.Game.Runners;
+using Blockdash.Game.Services;
 
 namespace Blockdash.Game.Content.Scenes;
 
@@ -55,9 +56,11 @@ public static partial class GameplayScene
         var effects = EffectsRig.Build(world, player);
         RaceCast.Build(world, player, manager, effects);
 
-        world.CreateObject("Tuning").AddComponent<GameplayTuning>();
         var hud = BuildHud(world);
         player.variableJoystick = hud.Joystick;
+        AdvertisingRig.Build(world);
+        world.CreateObject("RemoteFirebase").AddComponent<RemoteFirebase>();
+        AddPauseAndBack(world);
     }
 
     /// <summary>Where the runner stands: on the begin block, at the course's start.</summary>
