@@ -79,12 +79,15 @@ public sealed class BackActions : IWorldSystem
         return false;
     }
 
-    /// <summary>After the frame's steps and routines: a press this frame is handed on once.</summary>
+    /// <summary>
+    /// A press this frame is handed on once, at the start of the next frame: what it leads to may
+    /// add engine systems (the pause, the sound), which cannot happen while they are being run.
+    /// </summary>
     void IWorldSystem.OnAnimate(float deltaTime)
     {
         if (world.Input.WasPressed(InputButtons.Back))
         {
-            Press();
+            world.Dispatcher.Post(() => Press());
         }
     }
 }

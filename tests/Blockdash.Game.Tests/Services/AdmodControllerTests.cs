@@ -96,7 +96,7 @@ public sealed class AdmodControllerTests
         rig.T.Loop.RunFrames(5);
         // The back action closes the overlay as its close control would.
         rig.World.Input.Pressed = InputButtons.Back;
-        rig.T.Loop.RunFrame();
+        rig.T.Loop.RunFrames(2);
         Assert.Null(rig.Overlay!.Showing);
         Assert.True(rig.T.Pump(() => controller.IsRewardedVideoLoaded));
         rig.T.Loop.RunFrames(60);
@@ -137,7 +137,7 @@ public sealed class AdmodControllerTests
         Assert.NotNull(rig.Overlay!.Showing);
         Assert.False(rig.Overlay.CanClose);
         rig.World.Input.Pressed = InputButtons.Back;
-        rig.T.Loop.RunFrame();
+        rig.T.Loop.RunFrames(2);
         Assert.NotNull(rig.Overlay.Showing);
         rig.T.Loop.RunFrames(40);
         Assert.True(rig.Overlay.CanClose);
