@@ -34,6 +34,7 @@ public sealed class AutoPilot : Behaviour
     private float startZ;
     private RunWatch? watch;
     private float axis;
+    private AdPilot? ads;
 
     /// <summary>Levels to win before the pilot stops; 0 for no end.</summary>
     public int LevelsToWin { get; set; }
@@ -56,6 +57,7 @@ public sealed class AutoPilot : Behaviour
         world.KeepAcrossSceneLoads(obj);
         var pilot = obj.AddComponent<AutoPilot>();
         pilot.LevelsToWin = levelsToWin;
+        pilot.ads = obj.AddComponent<AdPilot>();
         return pilot;
     }
 
@@ -80,7 +82,7 @@ public sealed class AutoPilot : Behaviour
         }
         var input = World.Input;
         input.Axis = axis;
-        if (Done || UIController.Instance is not { } ui)
+        if (Done || UIController.Instance is not { } ui || ads is { Busy: true })
         {
             return;
         }

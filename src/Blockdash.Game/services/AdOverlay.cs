@@ -38,6 +38,9 @@ public sealed class AdOverlay : Behaviour, IBackTarget
     /// <summary>The close control is offered now.</summary>
     public bool CanClose => unit is not null && close.Exists() && close.Owner.ActiveSelf;
 
+    /// <summary>The video on screen has played to its reward.</summary>
+    public bool RewardEarned => unit is { IsRewarded: true } && earned;
+
     public bool IsBackLive => unit is not null;
 
     internal static AdOverlay Create(World world, AdvertisingSettings settings)
@@ -49,16 +52,17 @@ public sealed class AdOverlay : Behaviour, IBackTarget
         shade.Element!.Stretch();
         var overlay = canvas.Owner.AddComponent<AdOverlay>();
         overlay.settings = settings;
-        overlay.title = UIBuilder.CreateText(root, "Title", new Vector2(0.5f, 0), new Vector2(1000, 120), new Vector2(0, 160), "ADVERTISEMENT", 72);
+        overlay.title = UIBuilder.CreateText(root, "Title", new Vector2(0.5f, 0), new Vector2(1000, 120), new Vector2(0, 230), "ADVERTISEMENT", 72);
         overlay.card = UIBuilder.CreateButton(root, "Card", new Vector2(0.5f, 0.5f), new Vector2(860, 860), new Vector2(0, -60), "BLOCKDASH\nPLAY MORE LEVELS", CardColor);
         overlay.body = UIBuilder.CreateText(root, "Body", new Vector2(0.5f, 1), new Vector2(1000, 110), new Vector2(0, -420), "", 60);
         var track = UIBuilder.CreateImage(root, "Track", new Vector2(0.5f, 1), new Vector2(860, 30), new Vector2(0, -330), new Vector4(1, 1, 1, 0.2f), 15);
         overlay.progress = UIBuilder.CreateImage(track.Transform, "Progress", new Vector2(0, 0.5f), new Vector2(860, 30), Vector2.Zero, new Vector4(1, 1, 1, 0.9f), 15);
         overlay.progress.FillMethod = FillMethod.Horizontal;
-        overlay.close = UIBuilder.CreateButton(root, "Close", new Vector2(1, 0), new Vector2(220, 120), new Vector2(-150, 110), "CLOSE", CloseColor);
+        overlay.close = UIBuilder.CreateButton(root, "Close", new Vector2(1, 0), new Vector2(220, 110), new Vector2(-140, 75), "CLOSE", CloseColor);
         overlay.close.Click.AddListener(overlay.Close);
         overlay.card.Click.AddListener(overlay.ClickThrough);
         canvas.Owner.SetActive(false);
+        world.Services.Provide(overlay);
         return overlay;
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Blockdash.Engine.Routines;
 using Blockdash.Game.Core;
+using Blockdash.Game.Runners;
 
 namespace Blockdash.Game.Services;
 
@@ -248,7 +249,8 @@ public sealed class AdmodController : ServiceSingleton<AdmodController>, IReward
             PlayerprefSave.levelBooster = next;
             PlayerprefSave.boosterUpgrade += next < rows.Count ? rows[next].Booster_Value : 0f;
         }
-        World.Log.Info($"AdmodController: the upgrade panel is gone; the {(speed ? "speed" : "booster")} upgrade is saved");
+        PlayerController.Instance?.SetValuePlayer(false);
+        World.Log.Info($"AdmodController: no upgrade panel takes the reward; the {(speed ? "speed" : "booster")} upgrade is saved");
     }
 
     private void GrantX5()

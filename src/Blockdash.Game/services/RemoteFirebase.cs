@@ -53,6 +53,8 @@ public sealed class RemoteFirebase : Behaviour
     /// <summary>The fetch of this scene has ended (and was handled on the main loop).</summary>
     public bool FetchHandled { get; private set; }
 
+    protected override void Awake() => World.Services.Provide(this);
+
     protected override void Start()
     {
         hud = World.Services.Get<IRemoteTuningHud>(nameof(RemoteFirebase), "the HUD");

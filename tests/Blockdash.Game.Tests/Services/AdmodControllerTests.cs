@@ -1,5 +1,5 @@
-using Blockdash.Game.Content.Scenes;
 using Blockdash.Engine.Input;
+using Blockdash.Game.Content.Scenes;
 using Blockdash.Game.Core;
 using Blockdash.Game.Services;
 
@@ -215,5 +215,22 @@ public sealed class AdmodControllerTests
         rig.World.FindObjectsOfType(controllers);
         Assert.Single(controllers);
         Assert.Equal(2, rig.Network.Rewarded + rig.Network.Interstitials);
+    }
+
+    [Fact]
+    public void The_pilot_closes_an_interstitial_once_it_may_and_watches_a_video_to_its_reward()
+    {
+        var rig = new AdTestRig();
+        var receivers = Provide(rig);
+        var controller = rig.StartController();
+        rig.World.CreateObject("AdPilot").AddComponent<Game.Autoplay.AdPilot>();
+
+        controller.ShowInterstitial();
+        Assert.True(rig.T.Pump(() => rig.Overlay!.Showing is null));
+        Assert.True(rig.T.Pump(() => controller.IsRewardedVideoLoaded));
+        Assert.True(RewardedVideoOffer.Offer(rig.World, TypeRewardVideo.booster, () => { }));
+        Assert.True(rig.T.Pump(() => rig.Overlay!.Showing is null && receivers.Calls.Count > 0));
+
+        Assert.Equal(["booster", "music 1"], receivers.Calls);
     }
 }

@@ -17,7 +17,7 @@ public static partial class GameplayScene
         var canvas = UIBuilder.CreateCanvas(world, "PauseCanvas", PauseSortOrder);
         var shade = UIBuilder.CreateImage(canvas.Transform, "panelPause", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, new Vector4(0f, 0f, 0f, 0.55f));
         shade.Element!.Stretch();
-        var card = UIBuilder.CreateImage(shade.Transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(860, 1100), Vector2.Zero, PanelColor, 48).Transform;
+        var card = UIBuilder.CreateImage(shade.Transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(860, 1240), Vector2.Zero, PanelColor, 48).Transform;
         UIBuilder.CreateText(card, "txtPause", new Vector2(0.5f, 0), new Vector2(800, 140), new Vector2(0, 110), "PAUSED", 110);
         var pause = canvas.Owner.AddComponent<PausePanel>();
         pause.panelPause = shade.Owner;
@@ -26,7 +26,7 @@ public static partial class GameplayScene
         pause.sliderSound = UIBuilder.CreateSlider(card, "sliderSound", new Vector2(0.5f, 0), new Vector2(640, 60), new Vector2(0, 580), Shade, Gold);
         UIBuilder.CreateText(card, "txtMusic", new Vector2(0.5f, 0), new Vector2(700, 80), new Vector2(0, 680), "MUSIC", 56);
         pause.sliderMusic = UIBuilder.CreateSlider(card, "sliderMusic", new Vector2(0.5f, 0), new Vector2(640, 60), new Vector2(0, 760), Shade, Gold);
-        pause.btnQuit = UIBuilder.CreateButton(card, "btnQuit", new Vector2(0.5f, 1), new Vector2(560, 170), new Vector2(0, -130), "QUIT", Blue);
+        pause.btnQuit = UIBuilder.CreateButton(card, "btnQuit", new Vector2(0.5f, 1), new Vector2(560, 170), new Vector2(0, -120), "QUIT", Blue);
         world.CreateObject("GameplayBack").AddComponent<GameplayBack>().pause = pause;
     }
 }
