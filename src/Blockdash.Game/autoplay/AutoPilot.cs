@@ -82,12 +82,12 @@ public sealed class AutoPilot : Behaviour
         }
         var input = World.Input;
         input.Axis = axis;
-        if (Done || UIController.Instance is not { } ui || ads is { Busy: true })
+        if (Done || UIController.Instance is not { } ui)
         {
             return;
         }
         var now = World.Time.Time;
-        if (!tapped && now - sceneStart >= StartTapAt && ui.btnStart is { } start)
+        if (!tapped && now - sceneStart >= StartTapAt && ads is not { Busy: true } && ui.btnStart is { } start)
         {
             tapped = true;
             runStart = now;
@@ -147,7 +147,7 @@ public sealed class AutoPilot : Behaviour
             Record(ui.ShowedWin, ui.ShowedWin ? "" : watch?.LossCause(PlayerController.Instance) ?? "the run ended");
             panelSeen = now;
         }
-        if (Done || now - panelSeen < EndPanelPause)
+        if (Done || now - panelSeen < EndPanelPause || ads is { Busy: true })
         {
             return;
         }

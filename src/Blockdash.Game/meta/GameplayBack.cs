@@ -13,8 +13,6 @@ namespace Blockdash.Game.Meta;
 /// </summary>
 public sealed class GameplayBack : Behaviour, IBackTarget
 {
-    public const int ClosingScene = 4;
-
     public PausePanel? pause;
 
     private RoutineHandle leaving;
@@ -43,7 +41,7 @@ public sealed class GameplayBack : Behaviour, IBackTarget
             return true;
         }
         World.Log.Info("back: leaving the game by the closing screen");
-        leaving = SceneChange.Start(this, ui?.panelLoading, ClosingScene, 0f);
+        leaving = SceneChange.Start(this, ui?.panelLoading, SceneChange.ClosingScene, 0f);
         return true;
     }
 }

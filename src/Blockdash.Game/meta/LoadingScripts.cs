@@ -13,13 +13,8 @@ namespace Blockdash.Game.Meta;
 /// </summary>
 public sealed class LoadingScripts : Behaviour
 {
-    public const int GameplayScene = 1;
-
     /// <summary>The loading bar.</summary>
     public Image? fillAmount;
-
-    /// <summary>The load of the gameplay scene has been asked for.</summary>
-    public bool LoadStarted { get; private set; }
 
     protected override void Start()
     {
@@ -33,8 +28,7 @@ public sealed class LoadingScripts : Behaviour
         yield return Wait.ForSeconds(0.4f);
         fillAmount?.FillAmountTo(0.6f, 0.5f);
         yield return Wait.ForSeconds(0.5f);
-        var operation = World.Scenes.LoadSceneAsync(GameplayScene);
-        LoadStarted = true;
+        var operation = World.Scenes.LoadSceneAsync(SceneChange.GameplayScene);
         yield return Wait.ForSeconds(0.5f);
         if (fillAmount is not null)
         {

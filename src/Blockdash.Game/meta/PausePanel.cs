@@ -15,8 +15,6 @@ namespace Blockdash.Game.Meta;
 /// </summary>
 public sealed class PausePanel : Behaviour, IBackTarget
 {
-    public const int ClosingScene = 4;
-
     /// <summary>The panel's root, hidden while the game runs.</summary>
     public SceneObject? panelPause;
 
@@ -74,7 +72,7 @@ public sealed class PausePanel : Behaviour, IBackTarget
     }
 
     /// <summary>Leaves the game by the closing screen (which runs at normal speed again).</summary>
-    public void Quit() => leaving = SceneChange.Start(this, null, ClosingScene, 0f, leaving);
+    public void Quit() => leaving = SceneChange.Start(this, null, SceneChange.ClosingScene, 0f, leaving);
 
     public bool OnBack()
     {

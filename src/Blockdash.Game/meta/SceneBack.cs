@@ -11,8 +11,6 @@ namespace Blockdash.Game.Meta;
 /// </summary>
 public sealed class SceneBack : Behaviour, IBackTarget
 {
-    public const int GameplayScene = 1;
-
     /// <summary>The screen's loading cover.</summary>
     public SceneObject? panelLoad;
 
@@ -35,7 +33,7 @@ public sealed class SceneBack : Behaviour, IBackTarget
         }
         else
         {
-            leaving = SceneChange.Start(this, panelLoad, GameplayScene, SceneChange.BackToGameplayDelay, leaving);
+            leaving = SceneChange.Start(this, panelLoad, SceneChange.GameplayScene, SceneChange.BackToGameplayDelay, leaving);
         }
         return true;
     }

@@ -9,6 +9,11 @@ namespace Blockdash.Game.Meta;
 /// </summary>
 public static class SceneChange
 {
+    public const int GameplayScene = 1;
+
+    /// <summary>The closing screen's build index (after the four scenes of the game).</summary>
+    public const int ClosingScene = 4;
+
     /// <summary>Replay and next level.</summary>
     public const float ReloadDelay = 1f;
 

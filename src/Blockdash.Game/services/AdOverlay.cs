@@ -77,6 +77,10 @@ public sealed class AdOverlay : Behaviour, IBackTarget
         elapsed = 0;
         earned = false;
         shownCount = -1;
+        if (title is not null)
+        {
+            title.Value = shown.IsRewarded ? "REWARDED VIDEO" : "ADVERTISEMENT";
+        }
         Owner.SetActive(true);
         BackActions.Of(World).Add(this, BackActions.OverlayLayer);
         Refresh();
@@ -139,7 +143,7 @@ public sealed class AdOverlay : Behaviour, IBackTarget
 
     private void Refresh()
     {
-        if (unit is null || title is null || body is null || progress is null || close is null)
+        if (unit is null || body is null || progress is null || close is null)
         {
             return;
         }
@@ -147,7 +151,6 @@ public sealed class AdOverlay : Behaviour, IBackTarget
         {
             var length = settings.RewardedVideoLength.TotalSeconds;
             var left = Math.Max(0, (int)Math.Ceiling(length - elapsed));
-            title.Value = "REWARDED VIDEO";
             if (SetCount(earned ? -2 : left))
             {
                 body.Value = earned ? "REWARD EARNED" : "REWARD IN " + left.ToString(CultureInfo.InvariantCulture);
@@ -158,7 +161,6 @@ public sealed class AdOverlay : Behaviour, IBackTarget
         }
         var closeAfter = settings.InterstitialCloseAfter.TotalSeconds;
         var wait = Math.Max(0, (int)Math.Ceiling(closeAfter - elapsed));
-        title.Value = "ADVERTISEMENT";
         if (SetCount(wait))
         {
             body.Value = wait > 0 ? "CLOSE IN " + wait.ToString(CultureInfo.InvariantCulture) : "";

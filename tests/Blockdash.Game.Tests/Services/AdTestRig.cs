@@ -17,11 +17,11 @@ internal sealed class AdTestRig
         RewardedVideoLength = TimeSpan.FromSeconds(0.5),
     };
 
-    public AdTestRig(AdvertisingSettings? settings = null, GameServices? extra = null)
+    public AdTestRig(AdvertisingSettings? settings = null, IAnalyticsService? analyticsService = null)
     {
         Network = new CountingNetwork(new LocalAdNetwork(settings ?? Quick, seed: 7));
-        var services = (extra ?? new GameServices()) with { Advertising = Network, AdvertisingSettings = settings ?? Quick };
-        T = new GameTestWorld(services: services);
+        var services = new GameServices { Advertising = Network, AdvertisingSettings = settings ?? Quick };
+        T = new GameTestWorld(analytics: analyticsService, services: services);
     }
 
     public GameTestWorld T { get; }
