@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Blockdash.Engine;
 using Blockdash.Game;
-using Blockdash.Game.Content.Scenes;
+using Blockdash.Game.Content.Scenes.Test.Course;
 using Blockdash.Game.Core;
 
 namespace Blockdash.Benchmarks;

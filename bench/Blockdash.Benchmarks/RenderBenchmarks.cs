@@ -4,7 +4,7 @@ using Blockdash.Desktop.Rendering;
 using Blockdash.Engine;
 using Blockdash.Engine.Diagnostics;
 using Blockdash.Engine.Rendering;
-using Blockdash.Game.Content.Scenes.Test;
+using Blockdash.Game.Content.Scenes.Test.Host;
 using Raylib_cs;
 
 namespace Blockdash.Benchmarks;

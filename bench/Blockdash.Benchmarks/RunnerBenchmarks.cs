@@ -3,7 +3,7 @@ using BenchmarkDotNet.Attributes;
 using Blockdash.Engine;
 using Blockdash.Game;
 using Blockdash.Game.Content.Runners;
-using Blockdash.Game.Content.Scenes.Moves;
+using Blockdash.Game.Content.Scenes.Test.Moves;
 using Blockdash.Game.Core;
 using Blockdash.Game.Runners;
 

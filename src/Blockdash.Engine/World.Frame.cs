@@ -4,8 +4,8 @@ namespace Blockdash.Engine;
 public sealed partial class World
 {
     /// <summary>
-    /// One frame: service callbacks, starts, owed fixed steps (components, then systems such as
-    /// physics), starts again, frame steps, routines and scheduled calls, animators, late steps,
+    /// One frame: service callbacks, starts, the pointer routed to the UI (so fixed steps see this
+    /// frame's stick), owed fixed steps (components, then systems such as physics), starts again, frame steps, routines and scheduled calls, animators, late steps,
     /// then destruction, scene swap and the end-of-frame work (the store's flush).
     /// </summary>
     public void RunFrame(float realDeltaSeconds)
@@ -13,6 +13,7 @@ public sealed partial class World
         Time.BeginFrame(realDeltaSeconds);
         Dispatcher.Drain();
         RunPendingStarts();
+        UI.RoutePointer();
 
         var steps = fixedClock.Advance(Time.DeltaTime);
         Time.FixedStepsThisFrame = steps;
@@ -124,5 +125,5 @@ public sealed partial class World
         }
     }
 
-    private void RunTweens() => tweens?.RunFramePhase();
+    private void RunTweens() => Tweens.RunFramePhase();
 }

@@ -1,13 +1,17 @@
 using System.Numerics;
+using Blockdash.Engine.Audio;
 using Blockdash.Engine.Core;
 using Blockdash.Engine.Devices;
 using Blockdash.Engine.Diagnostics;
 using Blockdash.Engine.Input;
 using Blockdash.Engine.Randomness;
+using Blockdash.Engine.Rendering;
 using Blockdash.Engine.Routines;
 using Blockdash.Engine.Scenes;
 using Blockdash.Engine.Threading;
 using Blockdash.Engine.Timing;
+using Blockdash.Engine.Tweens;
+using Blockdash.Engine.UI;
 
 namespace Blockdash.Engine;
 
@@ -49,9 +53,18 @@ public sealed partial class World
         Dispatcher = new MainLoopDispatcher(Log);
         Scenes = new SceneManager(this);
         Services = new SceneServices(Log);
+        Singles = new SingleInstances();
+        Tweens = new TweenRunner(Time, Log);
+        // Every system, in the order of the frame: the fixed step, the animation phase, the camera
+        // after the late steps, then the end of the frame (what is drawn, laid out, heard, saved).
         AddSystem(Physics = new(this));
         AddSystem(Animation);
         AddSystem(Cameras = new Blockdash.Engine.Cameras.CameraRigSystem(this));
+        AddSystem(Render = new RenderScene(this) { GroundProbe = Physics });
+        AddSystem(UI = new UISystem(this));
+        AddSystem(Audio = new AudioSystem());
+        AddSystem(Back = new BackActions(this));
+        AddSystem(TimeScaleOwner = new TimeScaleOwner(this));
         Store = AttachStore(options.Store);
     }
 
@@ -71,6 +84,24 @@ public sealed partial class World
 
     /// <summary>The loaded scene's collaborators, by the port each serves.</summary>
     public SceneServices Services { get; }
+
+    /// <summary>What the host draws: renderers, lights, fog, the fallback view.</summary>
+    public RenderScene Render { get; }
+
+    /// <summary>The canvases and the routing of the pointer to their controls.</summary>
+    public UISystem UI { get; }
+
+    /// <summary>The playing sound sources and the backend they speak to.</summary>
+    public AudioSystem Audio { get; }
+
+    /// <summary>Where the device's back action goes: the top screen, panel, dialog or advert.</summary>
+    public BackActions Back { get; }
+
+    /// <summary>The one writer of the time scale for pauses and slow motion.</summary>
+    public TimeScaleOwner TimeScaleOwner { get; }
+
+    /// <summary>The one slot per type that single-instance managers are kept in.</summary>
+    public SingleInstances Singles { get; }
 
     /// <summary>This frame's input; the host or a test writes it before <see cref="RunFrame"/>.</summary>
     public InputState Input { get; } = new();
@@ -188,6 +219,10 @@ public sealed partial class World
         pendingComponentRemoval.Add(component);
     }
 
+    /// <summary>
+    /// The first component of type <typeparamref name="T"/> in the scene. The game's code may not
+    /// call it (the build bans it there): collaborators come from <see cref="Services"/>.
+    /// </summary>
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
         foreach (var o in objects)
@@ -205,6 +240,7 @@ public sealed partial class World
         return null;
     }
 
+    /// <summary>The first live, active object of that name; banned in the game's code like <see cref="FindObjectOfType{T}"/>.</summary>
     public SceneObject? FindObject(string name)
     {
         foreach (var o in objects)
@@ -217,6 +253,12 @@ public sealed partial class World
         return null;
     }
 
+    /// <summary>
+    /// Every component of type <typeparamref name="T"/> in the scene, added to <paramref name="results"/>:
+    /// the one scene-wide query the game may make, where it wants all of a kind as such (the sounds
+    /// that slow motion holds back, the runners that could have caught the player), never to reach
+    /// a collaborator.
+    /// </summary>
     public void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
     {
         foreach (var o in objects)

@@ -13,21 +13,15 @@ public sealed class AudioSystem : IWorldSystem
     private int nextVoice;
     private bool paused;
 
-    private AudioSystem()
+    internal AudioSystem()
     {
     }
 
-    /// <summary>The world's audio system, made silent on first use.</summary>
+    /// <summary>The world's audio system (<see cref="World.Audio"/>), silent until the host gives it a backend.</summary>
     public static AudioSystem Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var system = world.GetSystem<AudioSystem>();
-        if (system is null)
-        {
-            system = new AudioSystem();
-            world.AddSystem(system);
-        }
-        return system;
+        return world.Audio;
     }
 
     /// <summary>Where sound goes; null plays nothing.</summary>

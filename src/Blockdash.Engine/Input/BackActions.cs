@@ -25,22 +25,16 @@ public sealed class BackActions : IWorldSystem
     private readonly World world;
     private long order;
 
-    private BackActions(World world)
+    internal BackActions(World world)
     {
         this.world = world;
     }
 
-    /// <summary>The world's router, made on first use.</summary>
+    /// <summary>The world's own (<see cref="World.Back"/>).</summary>
     public static BackActions Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var system = world.GetSystem<BackActions>();
-        if (system is null)
-        {
-            system = new BackActions(world);
-            world.AddSystem(system);
-        }
-        return system;
+        return world.Back;
     }
 
     /// <summary>Takes part (once); among equal layers the later one is on top.</summary>
@@ -79,15 +73,12 @@ public sealed class BackActions : IWorldSystem
         return false;
     }
 
-    /// <summary>
-    /// A press this frame is handed on once, at the start of the next frame: what it leads to may
-    /// add engine systems (the pause, the sound), which cannot happen while they are being run.
-    /// </summary>
+    /// <summary>After the frame's steps and routines: a press this frame is handed on once.</summary>
     void IWorldSystem.OnAnimate(float deltaTime)
     {
         if (world.Input.WasPressed(InputButtons.Back))
         {
-            world.Dispatcher.Post(() => Press());
+            Press();
         }
     }
 }

@@ -30,22 +30,16 @@ public sealed partial class RenderScene : IWorldSystem
     private int listenersSeen = -1;
     private bool listenersDirty = true;
 
-    private RenderScene(World world)
+    internal RenderScene(World world)
     {
         this.world = world;
     }
 
-    /// <summary>The world's render scene, made on first use.</summary>
+    /// <summary>The world's render scene (<see cref="World.Render"/>).</summary>
     public static RenderScene Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var scene = world.GetSystem<RenderScene>();
-        if (scene is null)
-        {
-            scene = new RenderScene(world) { GroundProbe = world.Physics };
-            world.AddSystem(scene);
-        }
-        return scene;
+        return world.Render;
     }
 
     public IReadOnlyList<MeshRenderer> StaticRenderers => staticRenderers;

@@ -13,21 +13,16 @@ public sealed class TimeScaleOwner : IWorldSystem
     private float requested = 1f;
     private int pausedAtLoad = -1;
 
-    private TimeScaleOwner(World world)
+    internal TimeScaleOwner(World world)
     {
         this.world = world;
     }
 
+    /// <summary>The world's own (<see cref="World.TimeScaleOwner"/>).</summary>
     public static TimeScaleOwner Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var system = world.GetSystem<TimeScaleOwner>();
-        if (system is null)
-        {
-            system = new TimeScaleOwner(world);
-            world.AddSystem(system);
-        }
-        return system;
+        return world.TimeScaleOwner;
     }
 
     public bool IsPaused { get; private set; }

@@ -68,8 +68,6 @@ public sealed class Canvas : Behaviour
 
     protected internal override void OnDestroy() => UISystem.Of(World).Remove(this);
 
-    protected internal override void Update() => UISystem.Of(World).ProcessFrame();
-
     private void LayoutChildren(UIElement parent)
     {
         var t = parent.Transform;

@@ -4,7 +4,7 @@ using Blockdash.Engine.Core;
 namespace Blockdash.Engine.UI;
 
 /// <summary>
-/// Routes the pointer to the UI once a frame (the first canvas to step does it for all): the
+/// Routes the pointer to the UI once a frame, in the frame's own phase before the fixed steps: the
 /// topmost active element under the pointer takes the press, its control gets the drag and the
 /// release. The raw pointer in <see cref="World.Input"/> is left as it was for the game to read.
 /// </summary>
@@ -14,23 +14,17 @@ public sealed class UISystem : IWorldSystem
     private readonly List<Canvas> canvases = [];
     private IPointerHandler? active;
     private UIElement? activeElement;
-    private long processedFrame = -1;
 
-    private UISystem(World world)
+    internal UISystem(World world)
     {
         this.world = world;
     }
 
+    /// <summary>The world's UI (<see cref="World.UI"/>).</summary>
     public static UISystem Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var system = world.GetSystem<UISystem>();
-        if (system is null)
-        {
-            system = new UISystem(world);
-            world.AddSystem(system);
-        }
-        return system;
+        return world.UI;
     }
 
     /// <summary>Canvases from the bottom of the drawing order to the top.</summary>
@@ -55,15 +49,25 @@ public sealed class UISystem : IWorldSystem
 
     internal void Remove(Canvas canvas) => canvases.Remove(canvas);
 
-    /// <summary>Lays out every canvas and routes this frame's pointer; runs once a frame whoever calls it.</summary>
-    public void ProcessFrame()
+    /// <summary>What the frame changed is laid out before the host draws it.</summary>
+    void IWorldSystem.OnEndOfFrame()
     {
-        var frame = world.Time.FrameCount;
-        if (frame == processedFrame)
+        SortCanvases();
+        foreach (var c in canvases)
         {
-            return;
+            if (c.IsActiveAndEnabled)
+            {
+                c.Layout();
+            }
         }
-        processedFrame = frame;
+    }
+
+    /// <summary>
+    /// Lays out every canvas and routes this frame's pointer: the frame's own phase, before the
+    /// fixed steps, so that they read the stick as it is this frame.
+    /// </summary>
+    internal void RoutePointer()
+    {
         SortCanvases();
         var input = world.Input;
         var pointer = input.PointerPosition;

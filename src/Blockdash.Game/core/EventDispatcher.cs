@@ -1,4 +1,5 @@
 using System.Buffers;
+using Blockdash.Engine;
 using Blockdash.Engine.Core;
 
 namespace Blockdash.Game.Core;
@@ -12,25 +13,26 @@ public sealed class EventDispatcher : Behaviour
 {
     public const string ObjectName = "Singleton - EventDispatcher";
 
-    private static EventDispatcher? s_instance;
-
     private readonly Dictionary<EventID, List<Action<object?>>> _listeners = [];
 
-    /// <summary>The current bus; the first caller in a scene creates it on its own object.</summary>
-    public static EventDispatcher Instance
-    {
-        get
-        {
-            if (!GameWorld.IsPresent(s_instance))
-            {
-                var obj = GameWorld.Require().CreateObject(ObjectName);
-                s_instance = obj.AddComponent<EventDispatcher>();
-            }
-            return s_instance!;
-        }
-    }
+    /// <summary>The bound world's bus; the first caller in a scene creates it on its own object.</summary>
+    public static EventDispatcher Instance => Of(GameWorld.Require());
 
-    public static bool HasInstance() => GameWorld.IsPresent(s_instance);
+    public static bool HasInstance() => GameWorld.Single<EventDispatcher>() is not null;
+
+    /// <summary>The bus of <paramref name="world"/>, kept in its single-instance slot; created on first use.</summary>
+    public static EventDispatcher Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (world.Singles.Get<EventDispatcher>() is { } bus)
+        {
+            return bus;
+        }
+        // Claimed at once: inside a creation batch its own awake comes later.
+        var created = world.CreateObject(ObjectName).AddComponent<EventDispatcher>();
+        world.Singles.Claim(created);
+        return created;
+    }
 
     /// <summary>Ids with an entry, an empty chain included.</summary>
     public IReadOnlyCollection<EventID> RegisteredIds => _listeners.Keys;
@@ -42,21 +44,19 @@ public sealed class EventDispatcher : Behaviour
 
     protected override void Awake()
     {
-        if (GameWorld.IsPresent(s_instance) && s_instance!.Owner.Id != Owner.Id)
+        if (!World.Singles.Claim(this))
         {
             // A second bus placed in a scene removes itself; the first keeps its listeners.
             World.Destroy(Owner);
-            return;
         }
-        s_instance = this;
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(s_instance, this))
+        if (World.Singles.Holds(this))
         {
             ClearAllListener();
-            s_instance = null;
+            World.Singles.Release(this);
         }
     }
 

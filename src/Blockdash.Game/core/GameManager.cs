@@ -24,9 +24,7 @@ public sealed class GameManager : SceneSingleton<GameManager>
     /// <summary>From the end of the run at the finish to the end panel, in game seconds.</summary>
     public const float EndPanelDelay = 3f;
 
-    private static GameManager? current;
-
-    // Scene participants that later parts of the game provide; found once, found again if gone.
+    // The run's collaborators, from the scene's registry at start.
     private IRunPlayer? runner;
     private IRunHud? hud;
     private IRunEffects? effects;
@@ -96,7 +94,7 @@ public sealed class GameManager : SceneSingleton<GameManager>
     public float deltaDanger = 0.5f;
 
     /// <summary>The single manager that every other class uses; null while there is none.</summary>
-    public static GameManager? instance => GameWorld.IsPresent(current) ? current : null;
+    public static GameManager? instance => Instance;
 
     /// <summary>GameStart has run in this scene.</summary>
     public bool HasRunStarted => runStarted;
@@ -111,7 +109,6 @@ public sealed class GameManager : SceneSingleton<GameManager>
         maxPolice = listPolice.Count;
         World.Time.TargetFrameRate = 60;
         World.Time.TimeScale = 1f;
-        current = this;
         var clamped = DangerLevel.Clamp(levelDanger);
         if (clamped != levelDanger)
         {
@@ -121,9 +118,22 @@ public sealed class GameManager : SceneSingleton<GameManager>
         SetDistancePolice();
     }
 
+    protected override void Start()
+    {
+        if (!IsSingleInstance)
+        {
+            return;
+        }
+        var services = World.Services;
+        runner = services.Get<IRunPlayer>(nameof(GameManager), "the player's runner");
+        hud = services.Get<IRunHud>(nameof(GameManager), "the in-run HUD");
+        effects = services.Get<IRunEffects>(nameof(GameManager), "the effects manager");
+        adverts = services.Get<IInterstitialAdvert>(nameof(GameManager), "the advert controller");
+    }
+
     protected override void Update()
     {
-        if (IsSingleInstance && Find(ref runner) is { _isLive: true })
+        if (IsSingleInstance && runner is { _isLive: true })
         {
             SetDistancePolice();
         }
@@ -149,9 +159,9 @@ public sealed class GameManager : SceneSingleton<GameManager>
         {
             player.IsKinematic = false;
         }
-        Call(Find(ref runner), "GameStart", "player runner")?.StartGame();
+        runner?.StartGame();
         this.PostEvent(EventID.catchPlayer);
-        Call(Find(ref hud), "GameStart", "HUD")?.GameStart();
+        hud?.GameStart();
         SendEventFirebase.SendEvent_level_start(PlayerprefSave.SetMap + 1);
         autoSpawn = StartRoutine(PoliceEscort());
     }
@@ -160,39 +170,37 @@ public sealed class GameManager : SceneSingleton<GameManager>
     public void GameOver()
     {
         StopAllRoutines();
-        if (Call(Find(ref hud), "GameOver", "HUD") is { } screen)
+        if (hud is { } screen)
         {
-            Hide(screen.slidePowerUp);
-            Hide(screen.UiRuntime);
+            screen.slidePowerUp.SetShown(false);
+            screen.UiRuntime.SetShown(false);
         }
         Schedule(EndPanelDelay, Delay);
-        Call(Find(ref effects), "GameOver", "effects")?.OffTrial();
+        effects?.OffTrial();
     }
 
     /// <summary>A standing officer caught the player: no more chasers join; the lose panel comes from the runner.</summary>
     public void GameOverNew()
     {
         StopRoutine(autoSpawn);
-        Call(Find(ref effects), "GameOverNew", "effects")?.OffTrial();
+        effects?.OffTrial();
     }
 
     /// <summary>Opens the end panel: a win only when no rival finished before the player.</summary>
     public void Delay()
     {
-        var screen = Call(Find(ref hud), "Delay", "HUD");
-        var fx = Call(Find(ref effects), "Delay", "effects");
-        Show(screen?.vongSang);
-        Hide(fx?.top1Effect);
-        var top = fx?.top ?? 0;
+        hud?.vongSang.SetShown(true);
+        effects?.top1Effect.SetShown(false);
+        var top = effects?.top ?? 0;
         if (top == 1)
         {
-            screen?.ShowWin();
+            hud?.ShowWin();
         }
         else
         {
-            screen?.ShowLose(top);
+            hud?.ShowLose(top);
         }
-        Call(Find(ref adverts), "Delay", "advertising")?.ShowInterstitial();
+        adverts?.ShowInterstitial();
     }
 
     /// <summary>Raises (<paramref name="danger"/> true) or lowers the danger level; it stays in 0..5.</summary>
@@ -239,23 +247,22 @@ public sealed class GameManager : SceneSingleton<GameManager>
             }
             else
             {
-                var target = player.Position - new Vector3(0f, 0f, ChaserJoinGap);
-                if (chaser.GetComponent<Rigidbody>() is { } body)
-                {
-                    body.Position = target;
-                }
-                else
-                {
-                    chaser.Transform.Position = target;
-                }
+                chaser.PlaceAt(player.Position - new Vector3(0f, 0f, ChaserJoinGap));
             }
-            Call(chaser.GetComponent<IPoliceChaser>(), "ThemCanhSatDuoi", "chaser component on " + chaser.Name)?.StartGame();
+            if (chaser.GetComponent<IPoliceChaser>() is { } police)
+            {
+                police.StartGame();
+            }
+            else
+            {
+                World.Log.Info($"ThemCanhSatDuoi: no chaser component on {chaser.Name}");
+            }
             totalPolice += 1;
         }
         else if (totalPolice >= 2 && totalPolice <= listPolice.Count)
         {
             totalPolice -= 1;
-            Hide(listPolice[totalPolice]);
+            listPolice[totalPolice].SetShown(false);
         }
     }
 
@@ -264,7 +271,7 @@ public sealed class GameManager : SceneSingleton<GameManager>
     {
         PlayerprefSave.Coin += value;
         totalCoinInLevel += value;
-        Call(Find(ref hud), "EatCoin", "HUD")?.ChangeTextCoin(PlayerprefSave.Coin);
+        hud?.ChangeTextCoin(PlayerprefSave.Coin);
     }
 
     /// <summary>Spends coins; refuses, with "Khong du coin", to spend more than the balance.</summary>
@@ -277,7 +284,7 @@ public sealed class GameManager : SceneSingleton<GameManager>
             return;
         }
         PlayerprefSave.Coin = balance - value;
-        Call(Find(ref hud), "UseCoin", "HUD")?.ChangeTextCoin(PlayerprefSave.Coin);
+        hud?.ChangeTextCoin(PlayerprefSave.Coin);
     }
 
     /// <summary>
@@ -323,40 +330,5 @@ public sealed class GameManager : SceneSingleton<GameManager>
         ThemCanhSatDuoi(true);
         yield return Wait.ForSeconds(EscortInterval);
         autoSpawn = StartRoutine(PoliceEscort());
-    }
-
-    private T? Find<T>(ref T? cache) where T : class
-    {
-        if (cache is Component c && GameWorld.IsPresent(c))
-        {
-            return cache;
-        }
-        cache = World.FindObjectOfType<T>();
-        return cache;
-    }
-
-    private T? Call<T>(T? participant, string operation, string what) where T : class
-    {
-        if (participant is null)
-        {
-            World.Log.Info($"{operation}: no {what} in the scene");
-        }
-        return participant;
-    }
-
-    private static void Hide(SceneObject? obj)
-    {
-        if (obj.Exists())
-        {
-            obj.SetActive(false);
-        }
-    }
-
-    private static void Show(SceneObject? obj)
-    {
-        if (obj.Exists())
-        {
-            obj.SetActive(true);
-        }
     }
 }

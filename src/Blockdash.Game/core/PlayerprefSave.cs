@@ -1,4 +1,3 @@
-using Blockdash.Engine.Devices;
 using Blockdash.Engine.Storage;
 
 namespace Blockdash.Game.Core;
@@ -10,24 +9,36 @@ namespace Blockdash.Game.Core;
 /// </summary>
 public static class PlayerprefSave
 {
-    private static KeyValueStore? store;
-    private static DeviceFacts? device;
-
     /// <summary>What the rewarded video being shown will grant (launch only).</summary>
-    public static TypeRewardVideo TypeRewardVideo;
+    public static TypeRewardVideo TypeRewardVideo
+    {
+        get => GameWorld.Launch.TypeRewardVideo;
+        set => GameWorld.Launch.TypeRewardVideo = value;
+    }
 
     /// <summary>Chests that may still be opened on the chest screen (launch only).</summary>
-    public static int keyOpenRewards;
+    public static int keyOpenRewards
+    {
+        get => GameWorld.Launch.KeyOpenRewards;
+        set => GameWorld.Launch.KeyOpenRewards = value;
+    }
 
     /// <summary>The last idle-animation delay a chest cell drew (launch only).</summary>
-    public static float rdAnimBox;
+    public static float rdAnimBox
+    {
+        get => GameWorld.Launch.RdAnimBox;
+        set => GameWorld.Launch.RdAnimBox = value;
+    }
 
     /// <summary>The costume the new-costume dialog offers (launch only).</summary>
-    public static int idTemp;
+    public static int idTemp
+    {
+        get => GameWorld.Launch.IdTemp;
+        set => GameWorld.Launch.IdTemp = value;
+    }
 
-    /// <summary>The bound store, for the few keys other parts of the game read and write directly.</summary>
-    public static KeyValueStore Store =>
-        store ?? throw new InvalidOperationException("The saved progress has no store: bind one at set-up.");
+    /// <summary>The bound world's store, for the few keys other parts of the game read and write directly.</summary>
+    public static KeyValueStore Store => GameWorld.Require().Store;
 
     public static int Coin
     {
@@ -109,15 +120,6 @@ public static class PlayerprefSave
         set => Store.SetInt(PrefKeys.DayOfYear, value);
     }
 
-    /// <summary>The store and the device whose local date the daily gift reads.</summary>
-    public static void Bind(KeyValueStore keyValueStore, DeviceFacts deviceFacts)
-    {
-        ArgumentNullException.ThrowIfNull(keyValueStore);
-        ArgumentNullException.ThrowIfNull(deviceFacts);
-        store = keyValueStore;
-        device = deviceFacts;
-    }
-
     /// <summary>The current level index; writes 0 the first time it is missing.</summary>
     public static int IdMap()
     {
@@ -154,21 +156,12 @@ public static class PlayerprefSave
     /// <summary>Records today as the day of the last gift and steps the five-day row on.</summary>
     public static void ChangeDayRecievedGiftDaily()
     {
-        var today = (device ?? throw new InvalidOperationException("The saved progress has no device: bind one at set-up.")).LocalDate;
+        var today = GameWorld.Require().Device.LocalDate;
         DayOfYear = today.DayOfYear;
         DayDaily += 1;
         if (DayDaily == 5)
         {
             DayDaily = 0;
         }
-    }
-
-    /// <summary>A new launch: the fields that are never stored start from zero.</summary>
-    internal static void ResetLaunchFields()
-    {
-        TypeRewardVideo = TypeRewardVideo.speed;
-        keyOpenRewards = 0;
-        rdAnimBox = 0f;
-        idTemp = 0;
     }
 }

@@ -65,14 +65,7 @@ public sealed partial class RandomMapController
         }
 
         World.Log.Info($"course: level index {MapIndex}, {placed.Count - (FinishBlock is null ? 0 : 1)} blocks in {blockAmountPerRow.Length} rows, finish at z = {FinishZ:0.##}");
-        if (World.FindObjectOfType<ICourseHud>() is { } hud)
-        {
-            hud.SetInfoTienTrinh(FinishZ);
-        }
-        else
-        {
-            World.Log.Info("generateRandomBlock: no HUD in the scene to show the progress to the finish");
-        }
+        World.Services.Get<ICourseHud>(nameof(RandomMapController), "the in-run HUD")?.SetInfoTienTrinh(FinishZ);
     }
 
     private void PlaceRowBlock(int x, float z) => Place(getRandomBlock(false), new Vector3(x, BlockY, z));

@@ -5,13 +5,14 @@ using Blockdash.Game.Core;
 namespace Blockdash.Game.Course;
 
 /// <summary>
-/// The object pool, keyed by template identity and kept for the whole process. A copy is free while
+/// The object pool, keyed by template identity and kept for the whole launch. A copy is free while
 /// its own active flag is off: hiding an object returns it. The effect manager flushes the pool when a
 /// gameplay scene starts, because the copies of the scene before are gone by then.
 /// </summary>
 public static class SCR_Pool
 {
-    private static readonly List<PoolEntry> pool = [];
+    // One launch's entries: the pool goes with its world.
+    private static List<PoolEntry> pool => GameWorld.Launch.Pool;
 
     /// <summary>The entries, one per template asked for since the last flush, in first-use order.</summary>
     public static IReadOnlyList<PoolEntry> entries => pool;

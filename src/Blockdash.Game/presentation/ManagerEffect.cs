@@ -3,7 +3,6 @@ using Blockdash.Engine.Animation;
 using Blockdash.Engine.Core;
 using Blockdash.Engine.Rendering;
 using Blockdash.Engine.Routines;
-using Blockdash.Game.Content.Animation;
 using Blockdash.Game.Core;
 using Blockdash.Game.Course;
 using Blockdash.Game.Runners;
@@ -110,34 +109,34 @@ public sealed partial class ManagerEffect : SceneSingleton<ManagerEffect>, IRunE
 
     public void EffectJump2() => PooledAtPlayer(fxJump2, Vector3.Zero);
 
-    public void OnMoveSmoke() => SetShown(moveSmoke, true);
+    public void OnMoveSmoke() => moveSmoke.SetShown(true);
 
-    public void OffMoveSmoke() => SetShown(moveSmoke, false);
+    public void OffMoveSmoke() => moveSmoke.SetShown(false);
 
     public void OffTrial()
     {
-        SetShown(trial1, false);
-        SetShown(trial2, false);
+        trial1.SetShown(false);
+        trial2.SetShown(false);
     }
 
     /// <summary>Booster start: faster running, the dust gone, the trail quick and the aura on.</summary>
     public void OnPowerUp()
     {
-        anim?.SetFloat(RunnerParameterNames.SpeedBooster, BoosterAnimationSpeed);
-        SetShown(moveSmokeParent, false);
-        SetShown(fxBatXa, true);
+        anim?.SetFloat(AnimParameter.speedBooster, BoosterAnimationSpeed);
+        moveSmokeParent.SetShown(false);
+        fxBatXa.SetShown(true);
         SetPlaybackSpeed(fxBatXa, BatXaBoostedSpeed);
-        SetShown(fxPowerUp, true);
+        fxPowerUp.SetShown(true);
     }
 
     /// <summary>Booster end: everything back as it was before <see cref="OnPowerUp"/>.</summary>
     public void OffPowerUp()
     {
-        anim?.SetFloat(RunnerParameterNames.SpeedBooster, 1f);
-        SetShown(moveSmokeParent, true);
-        SetShown(fxBatXa, false);
+        anim?.SetFloat(AnimParameter.speedBooster, 1f);
+        moveSmokeParent.SetShown(true);
+        fxBatXa.SetShown(false);
         SetPlaybackSpeed(fxBatXa, BatXaIdleSpeed);
-        SetShown(fxPowerUp, false);
+        fxPowerUp.SetShown(false);
     }
 
     /// <summary>The springboard trail for 2 s from the latest call; a booster running by then keeps it on.</summary>
@@ -150,8 +149,8 @@ public sealed partial class ManagerEffect : SceneSingleton<ManagerEffect>, IRunE
     /// <summary>Plays the flash from its start.</summary>
     public void ShowFxUpgrade()
     {
-        SetShown(fxUpgrade, false);
-        SetShown(fxUpgrade, true);
+        fxUpgrade.SetShown(false);
+        fxUpgrade.SetShown(true);
     }
 
     public void ShowFxSongAm(Vector3 pos)
@@ -170,11 +169,11 @@ public sealed partial class ManagerEffect : SceneSingleton<ManagerEffect>, IRunE
 
     private IEnumerator<Wait> FxBatXa()
     {
-        SetShown(fxBatXa, true);
+        fxBatXa.SetShown(true);
         yield return Wait.ForSeconds(BatXaSeconds);
         if (PlayerController.Instance is not { _isPowerUp: true })
         {
-            SetShown(fxBatXa, false);
+            fxBatXa.SetShown(false);
         }
     }
 
@@ -211,14 +210,6 @@ public sealed partial class ManagerEffect : SceneSingleton<ManagerEffect>, IRunE
             effect.Play();
         }
         particles.Clear();
-    }
-
-    private static void SetShown(SceneObject? obj, bool shown)
-    {
-        if (obj.Exists())
-        {
-            obj.SetActive(shown);
-        }
     }
 
     private static void SetPlaybackSpeed(SceneObject? obj, float speed)

@@ -13,7 +13,7 @@ namespace Blockdash.Game.Presentation;
 /// </summary>
 public sealed class SetTopChart : Behaviour, IRankLabel
 {
-    private readonly SceneLink<IRankHud> hud = new("in-run HUD (IRankHud)");
+    private IRankHud? hud;
     private bool finished;
 
     /// <summary>The rank label over a rival.</summary>
@@ -49,6 +49,14 @@ public sealed class SetTopChart : Behaviour, IRankLabel
         this.RegisterListener(EventID.OffShadow, _ => OffShadow());
     }
 
+    protected override void Start()
+    {
+        if (isPlayer)
+        {
+            hud = World.Services.Get<IRankHud>(nameof(SetTopChart), "the in-run HUD");
+        }
+    }
+
     /// <summary>Shows rank <paramref name="oder"/>; a rival ranked first shows neither label.</summary>
     public void SetText(int oder)
     {
@@ -59,7 +67,7 @@ public sealed class SetTopChart : Behaviour, IRankLabel
         thuHang = oder;
         if (isPlayer)
         {
-            hud.Get(this)?.SetThuHangNhanVat(oder);
+            hud?.SetThuHangNhanVat(oder);
             return;
         }
         if (textMesh is not null)
@@ -77,7 +85,7 @@ public sealed class SetTopChart : Behaviour, IRankLabel
         {
             if (PlayerController.Instance is { } player)
             {
-                hud.Get(this)?.SetSpeedNhanVat(player.speed);
+                hud?.SetSpeedNhanVat(player.speed);
             }
             return;
         }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Blockdash.Engine.Core;
 using Blockdash.Engine.Tweens;
 using Blockdash.Game.Content.Animation;
-using Blockdash.Game.Presentation;
 
 namespace Blockdash.Game.Runners;
 
@@ -80,7 +79,7 @@ public sealed partial class AIController
         batXa = true;
         StopBody();
         Push(SpringboardImpulse);
-        ManagerEffect.Instance?.OffMoveSmoke();
+        effects?.OffMoveSmoke();
     }
 
     /// <summary>A guided jump onto <paramref name="target"/>, the model turned toward it for the flight.</summary>
@@ -117,7 +116,7 @@ public sealed partial class AIController
         anim?.SetTrigger(AnimParameter.jump);
         var u = World.Random.Range(-1f, 1f);
         var w = World.Random.Range(-0.5f, -0.1f);
-        winLanded ??= () => anim?.SetTrigger(RunnerParameterNames.Win);
+        winLanded ??= () => anim?.SetTrigger(AnimParameter.win);
         Transform.JumpTo(new Vector3(target.X + u, target.Y, target.Z + w), JumpArcHeight, 1, JumpArcSeconds)
             .SetEase(Ease.Linear).OnComplete(winLanded);
     }

@@ -90,6 +90,8 @@ public sealed partial class AIController : SurfaceRunner
     /// <summary>The boss of the level, set on the scene object.</summary>
     public bool isBoss;
 
+    private IRunnerEffects? effects;
+
     protected override void Awake()
     {
         base.Awake();
@@ -99,12 +101,18 @@ public sealed partial class AIController : SurfaceRunner
             ResetStatusAI();
             _isLive = true;
         });
-        this.RegisterListener(EventID.OffText, _ => Hide(txtText));
+        this.RegisterListener(EventID.OffText, _ => txtText.SetShown(false));
         this.RegisterListener(EventID.SpeedMain, _ => speed = BaseSpeed);
         this.RegisterListener(EventID.SetHeighJump, OnSetHeighJump);
         this.RegisterListener(EventID.checkPoint, _ => OnPlayerCheckPoint());
         this.RegisterListener(EventID.catchPlayer, _ => StartCatchPlayer());
         posCheckPoint = Transform.Position;
+    }
+
+    protected override void Start()
+    {
+        base.Start();
+        effects = World.Services.Get<IRunnerEffects>(nameof(AIController), "the effects manager");
     }
 
     /// <summary>Starts racing where it stands (for scene bindings).</summary>
@@ -169,7 +177,7 @@ public sealed partial class AIController : SurfaceRunner
     public void DelayReSpawn()
     {
         _isLive = true;
-        MoveBody(posCheckPoint);
+        Owner.PlaceAt(posCheckPoint);
         StopBody();
         isAction = false;
         _isRun = true;
@@ -202,7 +210,7 @@ public sealed partial class AIController : SurfaceRunner
         if (Player() is { } player)
         {
             var p = PlayerPosition(player);
-            MoveBody(new Vector3(p.X + axisX, p.Y, p.Z - posZTemp));
+            Owner.PlaceAt(new Vector3(p.X + axisX, p.Y, p.Z - posZTemp));
         }
         isChase = false;
         speed += StartBonus;
@@ -251,12 +259,4 @@ public sealed partial class AIController : SurfaceRunner
 
     /// <summary>The position of the player's rigid body.</summary>
     private static Vector3 PlayerPosition(PlayerController player) => player.rig?.Position ?? player.Transform.Position;
-
-    private static void Hide(SceneObject? obj)
-    {
-        if (obj.Exists())
-        {
-            obj.SetActive(false);
-        }
-    }
 }

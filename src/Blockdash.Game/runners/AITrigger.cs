@@ -26,7 +26,12 @@ public sealed class AITrigger : Behaviour
     /// <summary>The rival this acts for, fetched from this object before the first frame.</summary>
     public AIController? aIController;
 
+    private IRunnerEffects? effects;
+
     protected override void Awake() => aIController ??= Owner.GetComponent<AIController>();
+
+    protected override void Start() =>
+        effects = World.Services.Get<IRunnerEffects>(nameof(AITrigger), "the effects manager");
 
     protected override void OnCollisionEnter(Collision collision)
     {
@@ -42,15 +47,7 @@ public sealed class AITrigger : Behaviour
         else if (obstacle.CompareTag(CourseTags.Die2))
         {
             ai.Die();
-            var below = ai.Transform.Position - new Vector3(0f, DropAfterFall, 0f);
-            if (ai.rig is { } body)
-            {
-                body.Position = below;
-            }
-            else
-            {
-                ai.Transform.Position = below;
-            }
+            ai.Owner.PlaceAt(ai.Transform.Position - new Vector3(0f, DropAfterFall, 0f));
         }
     }
 
@@ -133,7 +130,7 @@ public sealed class AITrigger : Behaviour
     private void Finish(AIController ai, SceneObject volume)
     {
         Owner.GetComponent<SetTopChart>()?.OffOder();
-        ManagerEffect.Instance?.SetOnTop(Owner, false);
+        effects?.SetOnTop(Owner, false);
         var podium = volume.Transform;
         if (podium.ChildCount == 0)
         {

@@ -1,6 +1,9 @@
 namespace Blockdash.Game.Runners;
 
-/// <summary>The animation-controller parameter names that every runner kind sets.</summary>
+/// <summary>
+/// The runners' animation-controller parameter names, the one table of them: the controllers
+/// declare these (through <c>RunnerParameterNames</c>, which aliases this table) and the runners set them.
+/// </summary>
 public static class AnimParameter
 {
     /// <summary>Integer for the player (which jump, 0 once it began), a trigger for rivals and police.</summary>
@@ -23,4 +26,13 @@ public static class AnimParameter
 
     /// <summary>Integer, only ever put back to 0.</summary>
     public const string wallclimb = "wallclimb";
+
+    /// <summary>Trigger: victory pose.</summary>
+    public const string win = "win";
+
+    /// <summary>Float, the player's running speed factor (1 normally, more with the booster).</summary>
+    public const string speedBooster = "speedBooster";
+
+    /// <summary>Float, the player's sprint weight: 1 while the booster runs, 0 otherwise.</summary>
+    public const string changeStatus = "changeStatus";
 }

@@ -187,6 +187,6 @@ public sealed partial class ControlPolice : SurfaceRunner, IPoliceChaser
     private static Vector3 PlayerPosition(PlayerController player) => player.rig?.Position ?? player.Transform.Position;
 
     /// <summary>0.8 behind the player, at this chaser's sideways offset.</summary>
-    private void PlaceBehind(Vector3 player) => MoveBody(new Vector3(player.X + delayX, player.Y, player.Z - PullBackGap));
+    private void PlaceBehind(Vector3 player) => Owner.PlaceAt(new Vector3(player.X + delayX, player.Y, player.Z - PullBackGap));
 
 }

@@ -1,6 +1,5 @@
 using Blockdash.Engine.Routines;
 using Blockdash.Engine.Tweens;
-using Blockdash.Game.Content.Animation;
 
 namespace Blockdash.Game.Runners;
 
@@ -37,7 +36,7 @@ public sealed partial class PlayerController
             {
                 return;
             }
-            powerHud.Get(this)?.ReadyBooster();
+            powerHud?.ReadyBooster();
             fullBooster = true;
         }
         FollowMeter();
@@ -59,15 +58,15 @@ public sealed partial class PlayerController
             gm.ThemCanhSatDuoi(false);
             ChangeDanger(false, gm.reduceDangerBooster);
         }
-        anim?.SetFloat(RunnerParameterNames.ChangeStatus, 1f);
-        anim?.SetFloat(RunnerParameterNames.SpeedBooster, 2f);
-        cameraControl.Get(this)?.CamBooster();
-        effects.Get(this)?.OnPowerUp();
+        anim?.SetFloat(AnimParameter.changeStatus, 1f);
+        anim?.SetFloat(AnimParameter.speedBooster, 2f);
+        cameraControl?.CamBooster();
+        effects?.OnPowerUp();
         tempPower += speed_Booster;
         StopRoutine(powerRoutine);
         _isPowerUp = true;
         var duration = float.IsFinite(time_Booster) ? Math.Max(0f, time_Booster) : 0f;
-        if (powerHud.Get(this)?.fillPower is { } fill)
+        if (powerHud?.fillPower is { } fill)
         {
             fill.FillAmountTo(0f, duration).SetEase(Ease.Linear);
         }
@@ -84,8 +83,8 @@ public sealed partial class PlayerController
     private void EndBooster()
     {
         fullBooster = false;
-        anim?.SetFloat(RunnerParameterNames.SpeedBooster, 1f);
-        anim?.SetFloat(RunnerParameterNames.ChangeStatus, 0f);
+        anim?.SetFloat(AnimParameter.speedBooster, 1f);
+        anim?.SetFloat(AnimParameter.changeStatus, 0f);
         _isPowerUp = false;
         valuePowerUp = 0f;
         tempPower -= speed_Booster;
@@ -94,9 +93,9 @@ public sealed partial class PlayerController
             StopRoutine(powerRoutine);
             powerRoutine = StartRoutine(PowerMeter());
         }
-        effects.Get(this)?.OffPowerUp();
-        cameraControl.Get(this)?.CamNormal();
-        powerHud.Get(this)?.disbleffPower();
+        effects?.OffPowerUp();
+        cameraControl?.CamNormal();
+        powerHud?.disbleffPower();
     }
 
     /// <summary>A tenth every two seconds until the meter is full.</summary>
@@ -112,7 +111,7 @@ public sealed partial class PlayerController
                 valuePowerUp = maxPower;
                 if (!isWin && !fullBooster)
                 {
-                    powerHud.Get(this)?.ReadyBooster();
+                    powerHud?.ReadyBooster();
                     fullBooster = true;
                 }
             }
@@ -126,7 +125,7 @@ public sealed partial class PlayerController
 
     private void FollowMeter()
     {
-        if (powerHud.Get(this)?.fillPower is { } fill)
+        if (powerHud?.fillPower is { } fill)
         {
             fill.FillAmountTo(valuePowerUp / maxPower, GaugeSeconds).SetEase(Ease.Linear);
         }

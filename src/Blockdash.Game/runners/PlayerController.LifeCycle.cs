@@ -51,7 +51,7 @@ public sealed partial class PlayerController
         Transform.MoveAxisTo(TweenAxis.Z, Transform.Position.Z - 0.3f, 0.5f);
         checkFirst = false;
         lockMove = true;
-        cameraControl.Get(this)?.DontCameraFollow();
+        cameraControl?.DontCameraFollow();
         _isLive = false;
         if (Manager("the crash's danger") is { } gm)
         {
@@ -64,17 +64,10 @@ public sealed partial class PlayerController
     public void DelayReSpawn()
     {
         lockMove = false;
-        cameraControl.Get(this)?.CameraFollow();
+        cameraControl?.CameraFollow();
         _isLive = true;
-        if (rig is not null)
-        {
-            rig.Position = posCheckPoint;
-        }
-        else
-        {
-            Transform.Position = posCheckPoint;
-        }
-        effects.Get(this)?.ShowFxUpgrade();
+        Owner.PlaceAt(posCheckPoint);
+        effects?.ShowFxUpgrade();
         isAction = false;
         _isRun = true;
         if (batXa)
@@ -92,7 +85,7 @@ public sealed partial class PlayerController
         leoTuong = false;
         Run();
         SetKinematic(false);
-        sounds.Get(this)?.PlaySoundHoiSinh();
+        sounds?.PlaySoundHoiSinh();
         this.PostEvent(EventID.moveTocheckpoint);
     }
 
@@ -108,7 +101,7 @@ public sealed partial class PlayerController
         StopBody();
         Play(RunnerStateNames.CharChase);
         Schedule(RestartDelay, DelayRestart);
-        cameraControl.Get(this)?.CamLose();
+        cameraControl?.CamLose();
         this.PostEvent(EventID.Catch);
     }
 
@@ -116,11 +109,11 @@ public sealed partial class PlayerController
     public void DelayRestart()
     {
         StopAllRoutines();
-        if (hud.Get(this) is { } screen)
+        if (hud is { } screen)
         {
-            Hide(screen.slidePowerUp);
-            Hide(screen.UiRuntime);
-            screen.ShowLose(effects.Get(this)?.top ?? 0);
+            screen.slidePowerUp.SetShown(false);
+            screen.UiRuntime.SetShown(false);
+            screen.ShowLose(effects?.top ?? 0);
         }
     }
 
@@ -136,22 +129,22 @@ public sealed partial class PlayerController
         isWin = true;
         lockMove = true;
         Jump();
-        Hide(txtText);
+        txtText.SetShown(false);
         this.PostEvent(EventID.OffText);
         this.PostEvent(EventID.PauseAI);
         this.PostEvent(EventID.OffPolice);
         Schedule(SlowDelay, DelaySlow);
         Manager("the end of the run")?.GameOver();
-        effects.Get(this)?.OffMoveSmoke();
+        effects?.OffMoveSmoke();
         Transform.JumpTo(target, 0.5f, 1, 1f).SetEase(Ease.Linear).OnComplete(WinLanded);
         checkLonvong = false;
-        Hide(powerHud.Get(this)?.btnPowerUp);
+        powerHud?.btnPowerUp.SetShown(false);
     }
 
     /// <summary>Slow motion and the dark overlay, 2.4 s after the finish.</summary>
     public void DelaySlow()
     {
-        slowMotion.Get(this)?.SlowNoAudio(SlowSeconds, SlowTimeScale);
+        slowMotion?.SlowNoAudio(SlowSeconds, SlowTimeScale);
         if (blackScreenCamera.Exists())
         {
             blackScreenCamera.SetActive(true);
@@ -161,7 +154,7 @@ public sealed partial class PlayerController
     /// <summary>On the finish marker: the camera flies the finish's path and the runner strikes its pose.</summary>
     private void WinLanded()
     {
-        cameraControl.Get(this)?.DontCameraFollow();
+        cameraControl?.DontCameraFollow();
         if (World.MainCamera is { } camera)
         {
             var t = camera.Transform;
@@ -171,21 +164,13 @@ public sealed partial class PlayerController
                 t.FollowPath(trigger.posPath, 2f, 10);
             }
         }
-        if (effects.Get(this)?.top == 1)
+        if (effects?.top == 1)
         {
-            anim?.SetTrigger(RunnerParameterNames.Win);
+            anim?.SetTrigger(AnimParameter.win);
         }
         else
         {
             Play(World.Random.Range(0, 2) == 0 ? RunnerStateNames.Lose1 : RunnerStateNames.Lose2);
-        }
-    }
-
-    private static void Hide(SceneObject? obj)
-    {
-        if (obj.Exists())
-        {
-            obj.SetActive(false);
         }
     }
 }

@@ -76,8 +76,8 @@ public sealed partial class PlayerController
         anim?.SetInteger(AnimParameter.jump, World.Random.Range(1, 4));
         StopBody();
         Push(new Vector3(0f, heigh_Jump, 0f));
-        sounds.Get(this)?.PlaySoundNhay();
-        effects.Get(this)?.OffMoveSmoke();
+        sounds?.PlaySoundNhay();
+        effects?.OffMoveSmoke();
     }
 
     /// <summary>Under a barrier.</summary>
@@ -87,8 +87,8 @@ public sealed partial class PlayerController
         EatItemPower(MovePower);
         anim?.SetTrigger(AnimParameter.slide);
         ChangeDanger(false, Manager("the slide's danger")?.reduceDangerBarrier ?? 0);
-        sounds.Get(this)?.PlaySoundSlide();
-        var fx = effects.Get(this);
+        sounds?.PlaySoundSlide();
+        var fx = effects;
         fx?.OffMoveSmoke();
         fx?.ShowFxSongAm(Transform.Position);
         fx?.EffectJump2();
@@ -104,8 +104,8 @@ public sealed partial class PlayerController
         Push(new Vector3(0f, heigh_Jump, 0f));
         SlowDown();
         ChangeDanger(false, Manager("the vault's danger")?.reduceDangerBarrier ?? 0);
-        sounds.Get(this)?.PlaySoundNhay();
-        var fx = effects.Get(this);
+        sounds?.PlaySoundNhay();
+        var fx = effects;
         fx?.EffectJump2();
         fx?.EffectJump();
         fx?.OffMoveSmoke();
@@ -122,10 +122,10 @@ public sealed partial class PlayerController
         Push(new Vector3(0f, LongJumpLift, 0f));
         SlowDown();
         ChangeDanger(false, Manager("the long jump's danger")?.reduceDangerBarrier ?? 0);
-        var fx = effects.Get(this);
+        var fx = effects;
         fx?.EffectJump2();
         fx?.EffectJump();
-        sounds.Get(this)?.PlaySoundNhay();
+        sounds?.PlaySoundNhay();
         fx?.OffMoveSmoke();
         fx?.ShowFxSongAm(Transform.Position);
     }
@@ -152,8 +152,8 @@ public sealed partial class PlayerController
             ChangeDanger(false, gm.reduceDangerBatNhay);
             gm.ThemCanhSatDuoi(false);
         }
-        sounds.Get(this)?.PlaySoundBatXa();
-        var fx = effects.Get(this);
+        sounds?.PlaySoundBatXa();
+        var fx = effects;
         fx?.OffMoveSmoke();
         fx?.ShowFxBatXa();
         fx?.ShowFxSongAm(Transform.Position);

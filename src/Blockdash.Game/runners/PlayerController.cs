@@ -27,14 +27,13 @@ public sealed partial class PlayerController : SurfaceRunner, IRunPlayer
 
     private static readonly object ChaserClimbSpeed = 2f;
 
-    private static PlayerController? instance;
 
-    private readonly SceneLink<IRunnerEffects> effects = new("effects manager (IRunnerEffects)");
-    private readonly SceneLink<IRunnerCamera> cameraControl = new("camera controller (IRunnerCamera)");
-    private readonly SceneLink<IRunnerSounds> sounds = new("sound manager (IRunnerSounds)");
-    private readonly SceneLink<ISlowMotion> slowMotion = new("slow motion (ISlowMotion)");
-    private readonly SceneLink<IRunHud> hud = new("in-run HUD (IRunHud)");
-    private readonly SceneLink<IPowerHud> powerHud = new("power gauge (IPowerHud)");
+    private IRunnerEffects? effects;
+    private IRunnerCamera? cameraControl;
+    private IRunnerSounds? sounds;
+    private ISlowMotion? slowMotion;
+    private IRunHud? hud;
+    private IPowerHud? powerHud;
     private bool managerReported;
 
     public PlayerController()
@@ -105,21 +104,21 @@ public sealed partial class PlayerController : SurfaceRunner, IRunPlayer
     public Vector3 posCheckPoint;
 
     /// <summary>The single runner, or null while there is none.</summary>
-    public static PlayerController? Instance => GameWorld.IsPresent(instance) ? instance : null;
+    public static PlayerController? Instance => GameWorld.Single<PlayerController>();
 
     /// <summary>Caught (by danger 5, a rival or a standing officer): the run is lost.</summary>
     public bool IsCaught { get; private set; }
 
-    private bool IsSingleInstance => ReferenceEquals(instance, this);
+    // Kept in the world's single-instance slot like every scene singleton; the base class is the runner's.
+    private bool IsSingleInstance => World.Singles.Holds(this);
 
     protected override void Awake()
     {
-        if (Instance is { } existing && !ReferenceEquals(existing, this))
+        if (!World.Singles.Claim(this))
         {
             World.Destroy(Owner);
             return;
         }
-        instance = this;
         base.Awake();
     }
 
@@ -131,6 +130,13 @@ public sealed partial class PlayerController : SurfaceRunner, IRunPlayer
         }
         base.Start();
         posCheckPoint = Transform.Position;
+        var services = World.Services;
+        effects = services.Get<IRunnerEffects>(nameof(PlayerController), "the effects manager");
+        cameraControl = services.Get<IRunnerCamera>(nameof(PlayerController), "the camera controller");
+        sounds = services.Get<IRunnerSounds>(nameof(PlayerController), "the sound manager");
+        slowMotion = services.Get<ISlowMotion>(nameof(PlayerController), "slow motion");
+        hud = services.Get<IRunHud>(nameof(PlayerController), "the in-run HUD");
+        powerHud = services.Get<IPowerHud>(nameof(PlayerController), "the power gauge");
     }
 
     /// <summary>The per-frame step: the surface reaction while live, then the fall clamp.</summary>
@@ -155,7 +161,7 @@ public sealed partial class PlayerController : SurfaceRunner, IRunPlayer
 
     protected override void OnSideJump(EdgeSide side)
     {
-        var fx = effects.Get(this);
+        var fx = effects;
         fx?.EffectJump();
         fx?.OffMoveSmoke();
         timeTemp = Now;
@@ -165,7 +171,7 @@ public sealed partial class PlayerController : SurfaceRunner, IRunPlayer
     protected override void JumpAhead()
     {
         Jump();
-        effects.Get(this)?.EffectJump();
+        effects?.EffectJump();
     }
 
     protected override void OnTopOut() => lockMove = true;
@@ -175,8 +181,8 @@ public sealed partial class PlayerController : SurfaceRunner, IRunPlayer
     protected override void OnLaunchLanding()
     {
         tempPower -= 1f;
-        cameraControl.Get(this)?.CameraShake();
-        sounds.Get(this)?.PlaySoundLonVongTiepDat();
+        cameraControl?.CameraShake();
+        sounds?.PlaySoundLonVongTiepDat();
     }
 
     protected override void OnPlainLanding()
@@ -184,14 +190,14 @@ public sealed partial class PlayerController : SurfaceRunner, IRunPlayer
         if (checkLonvong && Now - timeTemp > RollAfterSeconds)
         {
             Play(RunnerStateNames.LandRoll);
-            sounds.Get(this)?.PlaySoundLonVongTiepDat();
+            sounds?.PlaySoundLonVongTiepDat();
         }
         else
         {
             Run();
         }
         checkLonvong = false;
-        var fx = effects.Get(this);
+        var fx = effects;
         fx?.EffectTiepDat();
         fx?.OnMoveSmoke();
     }

@@ -30,10 +30,10 @@ public sealed class PlayerTrigger : SceneSingleton<PlayerTrigger>
     /// <summary>A smash's rumble, ms.</summary>
     public const long SmashVibration = 15;
 
-    private readonly SceneLink<IRunnerEffects> effects = new("effects manager (IRunnerEffects)");
-    private readonly SceneLink<IRunnerCamera> cameraControl = new("camera controller (IRunnerCamera)");
-    private readonly SceneLink<IRunnerSounds> sounds = new("sound manager (IRunnerSounds)");
-    private readonly SceneLink<IVibration> vibration = new("vibration (IVibration)");
+    private IRunnerEffects? effects;
+    private IRunnerCamera? cameraControl;
+    private IRunnerSounds? sounds;
+    private IVibration? vibration;
 
     /// <summary>The runner this acts for.</summary>
     public PlayerController? playerController;
@@ -54,6 +54,19 @@ public sealed class PlayerTrigger : SceneSingleton<PlayerTrigger>
         {
             playerController ??= Owner.GetComponent<PlayerController>();
         }
+    }
+
+    protected override void Start()
+    {
+        if (!IsSingleInstance)
+        {
+            return;
+        }
+        var services = World.Services;
+        effects = services.Get<IRunnerEffects>(nameof(PlayerTrigger), "the effects manager");
+        cameraControl = services.Get<IRunnerCamera>(nameof(PlayerTrigger), "the camera controller");
+        sounds = services.Get<IRunnerSounds>(nameof(PlayerTrigger), "the sound manager");
+        vibration = services.Get<IVibration>(nameof(PlayerTrigger), "the vibration service");
     }
 
     /// <summary>The coin probe, live or not: at most one coin a frame.</summary>
@@ -85,27 +98,18 @@ public sealed class PlayerTrigger : SceneSingleton<PlayerTrigger>
             }
             else if (player._isLive)
             {
-                cameraControl.Get(this)?.CameraShake();
-                sounds.Get(this)?.PlaySoundDieVaCham();
+                cameraControl?.CameraShake();
+                sounds?.PlaySoundDieVaCham();
                 player.Die();
-                effects.Get(this)?.VatCanFX();
+                effects?.VatCanFX();
             }
         }
         if (obstacle.CompareTag(CourseTags.Die2) && player._isLive)
         {
-            cameraControl.Get(this)?.CameraShake();
-            sounds.Get(this)?.PlaySoundDie();
+            cameraControl?.CameraShake();
+            sounds?.PlaySoundDie();
             player.Die();
-            var body = player.rig;
-            var below = player.Transform.Position - new Vector3(0f, DropAfterFall, 0f);
-            if (body is not null)
-            {
-                body.Position = below;
-            }
-            else
-            {
-                player.Transform.Position = below;
-            }
+            player.Owner.PlaceAt(player.Transform.Position - new Vector3(0f, DropAfterFall, 0f));
         }
     }
 
@@ -143,7 +147,7 @@ public sealed class PlayerTrigger : SceneSingleton<PlayerTrigger>
                 player.CheckPoint(volume.Transform.Position);
                 break;
             case CourseTags.rotatecam:
-                cameraControl.Get(this)?.ChangeRotateCamera();
+                cameraControl?.ChangeRotateCamera();
                 break;
             case CourseTags.Win:
                 Finish(player, volume);
@@ -155,24 +159,24 @@ public sealed class PlayerTrigger : SceneSingleton<PlayerTrigger>
     {
         if (IsSingleInstance && other.Owner.CompareTag(CourseTags.rotatecam))
         {
-            cameraControl.Get(this)?.ChangeDefaultRotateCamera();
+            cameraControl?.ChangeDefaultRotateCamera();
         }
     }
 
     /// <summary>The boosted runner goes straight through: the thing disappears in stars.</summary>
     private void Smash(SceneObject obj)
     {
-        cameraControl.Get(this)?.CameraShake();
+        cameraControl?.CameraShake();
         obj.SetActive(false);
-        effects.Get(this)?.ShowFxStar(obj.Transform.Position);
-        vibration.Get(this)?.Vibrate(SmashVibration);
+        effects?.ShowFxStar(obj.Transform.Position);
+        vibration?.Vibrate(SmashVibration);
     }
 
     /// <summary>The finish: rank label off, place taken, the camera path copied, then the last jump.</summary>
     private void Finish(PlayerController player, SceneObject volume)
     {
         Owner.GetComponent<IRankLabel>()?.OffOder();
-        effects.Get(this)?.SetOnTop(Owner, true);
+        effects?.SetOnTop(Owner, true);
         var markers = volume.Transform;
         if (markers.ChildCount < 1 + posPath.Length)
         {
@@ -196,9 +200,9 @@ public sealed class PlayerTrigger : SceneSingleton<PlayerTrigger>
         t.MoveTo(target, CoinFlightSeconds).OnComplete(() =>
         {
             GameManager.instance?.EatCoin(1);
-            effects.Get(this)?.EffectTrigger(t.Position);
+            effects?.EffectTrigger(t.Position);
         });
         coin.Enabled = false;
-        sounds.Get(this)?.PlaySoundCoin();
+        sounds?.PlaySoundCoin();
     }
 }

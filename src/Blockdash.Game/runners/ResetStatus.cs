@@ -10,10 +10,13 @@ namespace Blockdash.Game.Runners;
 /// </summary>
 public sealed class ResetStatus : Behaviour
 {
-    private readonly SceneLink<IRunnerEffects> effects = new("effects manager (IRunnerEffects)");
+    private IRunnerEffects? effects;
 
     /// <summary>The model's animation controller, fetched from this object before the first frame.</summary>
     public Animator? anim;
+
+    protected override void Start() =>
+        effects = World.Services.Get<IRunnerEffects>(nameof(ResetStatus), "the effects manager");
 
     /// <summary>
     /// The runner (the model's parent) takes the y and z of the model's move marker (the first child
@@ -47,7 +50,7 @@ public sealed class ResetStatus : Behaviour
         if (PlayerController.Instance is { } player)
         {
             player.isAction = false;
-            effects.Get(this)?.OnMoveSmoke();
+            effects?.OnMoveSmoke();
         }
     }
 

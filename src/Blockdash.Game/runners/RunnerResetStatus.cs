@@ -37,15 +37,7 @@ public abstract class RunnerResetStatus<TRunner> : Behaviour where TRunner : Sur
         if (RunnerMoveMarker.TryFind(Transform, out var marker))
         {
             var p = runner.Transform.Position;
-            var to = new System.Numerics.Vector3(p.X, marker.Y, marker.Z);
-            if (runner.rig is { } body)
-            {
-                body.Position = to;
-            }
-            else
-            {
-                runner.Transform.Position = to;
-            }
+            runner.Owner.PlaceAt(new System.Numerics.Vector3(p.X, marker.Y, marker.Z));
         }
         else if (!markerReported)
         {

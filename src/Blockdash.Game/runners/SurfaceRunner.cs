@@ -122,19 +122,6 @@ public abstract partial class SurfaceRunner : Behaviour
 
     protected void Push(Vector3 impulse) => rig?.AddImpulse(impulse);
 
-    /// <summary>Moves the runner, through its body when it has one.</summary>
-    protected void MoveBody(Vector3 position)
-    {
-        if (rig is not null)
-        {
-            rig.Position = position;
-        }
-        else
-        {
-            Transform.Position = position;
-        }
-    }
-
     protected void SetRotation(Quaternion rotation)
     {
         if (rig is not null)

@@ -9,11 +9,11 @@ namespace Blockdash.Game.Services;
 /// </summary>
 public static class AnalyticsHub
 {
-    private static IAnalyticsService? service;
+    /// <summary>The bound launch's service, or null (none bound, or no world set up).</summary>
+    public static IAnalyticsService? Service => GameWorld.Single<GameLaunch>()?.Analytics;
 
-    public static IAnalyticsService? Service => service;
-
-    public static void Bind(IAnalyticsService? analytics) => service = analytics;
+    /// <summary>Sets the service of the bound world's launch.</summary>
+    public static void Bind(IAnalyticsService? analytics) => GameWorld.Launch.Analytics = analytics;
 
     public static void Send(string name) =>
         Guarded(name, 0, static (s, n, _) => s.LogEvent(n));
@@ -33,7 +33,7 @@ public static class AnalyticsHub
     // The state rides as a value so that a call allocates nothing beyond what the service does.
     private static void Guarded<T>(string name, T state, Action<IAnalyticsService, string, T> log)
     {
-        var s = service;
+        var s = Service;
         if (s is null)
         {
             return;

@@ -1,4 +1,5 @@
 using Blockdash.Engine.Diagnostics;
+using Blockdash.Game.Core;
 
 namespace Blockdash.Game.Services;
 
@@ -14,8 +15,10 @@ public sealed record GameServices
 
     public IRemoteConfigService? RemoteConfig { get; init; }
 
-    /// <summary>The services of this launch (none until the host binds them).</summary>
-    public static GameServices Current { get; private set; } = new();
+    /// <summary>The services of the bound world's launch (none until the host binds them, or without a world).</summary>
+    public static GameServices Current => GameWorld.Single<GameLaunch>()?.Services ?? None;
+
+    private static readonly GameServices None = new();
 
     /// <summary>What the host's environment asks for, with <paramref name="dataFolder"/> for the tuning kept between launches.</summary>
     public static GameServices FromSettings(SettingsReader reader, string? dataFolder, Log log)
@@ -31,5 +34,5 @@ public sealed record GameServices
         };
     }
 
-    internal static void Bind(GameServices? services) => Current = services ?? new GameServices();
+    internal static void Bind(GameServices? services) => GameWorld.Launch.Services = services ?? new GameServices();
 }

@@ -74,7 +74,7 @@ public sealed class RemoteFirebase : Behaviour
         {
             check = Task.FromException<RemoteDependencyStatus>(e);
         }
-        check.ContinueWith(t => World.Dispatcher.Post(() => OnDependencyChecked(t)), TaskScheduler.Default);
+        OnMainLoop(check, OnDependencyChecked);
     }
 
     public void InitializeFirebase()
@@ -96,7 +96,7 @@ public sealed class RemoteFirebase : Behaviour
     {
         DebugLog("Fetching data...");
         var fetch = service!.FetchAsync(TimeSpan.Zero);
-        fetch.ContinueWith(t => World.Dispatcher.Post(() => FetchComplete(t)), TaskScheduler.Default);
+        OnMainLoop(fetch, FetchComplete);
         return fetch;
     }
 
@@ -160,6 +160,20 @@ public sealed class RemoteFirebase : Behaviour
     }
 
     public void DebugLog(string s) => World.Log.Info(s);
+
+    /// <summary>
+    /// The end of a service task, handled on the main loop: at once when it has ended already (we
+    /// are on the main loop), else posted there from the service's thread.
+    /// </summary>
+    private void OnMainLoop<T>(T task, Action<T> handler) where T : Task
+    {
+        if (task.IsCompleted)
+        {
+            handler(task);
+            return;
+        }
+        task.ContinueWith(t => World.Dispatcher.Post(() => handler((T)t)), TaskScheduler.Default);
+    }
 
     private void OnDependencyChecked(Task<RemoteDependencyStatus> check)
     {

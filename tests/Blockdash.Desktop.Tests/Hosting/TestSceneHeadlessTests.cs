@@ -6,7 +6,7 @@ using Blockdash.Engine.Hosting;
 using Blockdash.Engine.Rendering;
 using Blockdash.Engine.UI;
 using Blockdash.Game.Content.Animation;
-using Blockdash.Game.Content.Scenes.Test;
+using Blockdash.Game.Content.Scenes.Test.Host;
 
 namespace Blockdash.Desktop.Tests.Hosting;
 

@@ -16,6 +16,30 @@ public sealed class JoystickTests
         return (rig, stick);
     }
 
+    private sealed class StickReader : Engine.Core.Behaviour
+    {
+        public Joystick? Stick { get; init; }
+
+        public List<float> Seen { get; } = [];
+
+        protected internal override void FixedUpdate() => Seen.Add(Stick!.Horizontal);
+    }
+
+    [Fact]
+    public void A_fixed_step_reads_the_stick_as_this_frames_drag_left_it()
+    {
+        var (rig, stick) = LowerScreenStick();
+        var reader = rig.World.CreateObject("Reader").AddComponent(new StickReader { Stick = stick });
+        var down = new Vector2(300, 800);
+        rig.Press(down);
+        reader.Seen.Clear();
+
+        rig.Drag(down + new Vector2(40f, 0));
+
+        Assert.NotEmpty(reader.Seen);
+        Assert.All(reader.Seen, h => Assert.Equal(0.5f, h, 3));
+    }
+
     [Theory]
     [InlineData(40f, 0.5f)]
     [InlineData(-60f, -0.75f)]

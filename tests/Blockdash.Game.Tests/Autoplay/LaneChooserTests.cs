@@ -1,6 +1,6 @@
 using System.Numerics;
 using Blockdash.Game.Autoplay;
-using Blockdash.Game.Content.Scenes.Moves;
+using Blockdash.Game.Content.Scenes.Test.Moves;
 using Blockdash.Game.Course;
 
 namespace Blockdash.Game.Tests.Autoplay;

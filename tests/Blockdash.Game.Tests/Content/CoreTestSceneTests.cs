@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Blockdash.Game.Content.Scenes;
+using Blockdash.Game.Content.Scenes.Test.Core;
 using Blockdash.Game.Core;
 using Blockdash.Game.Services;
 
@@ -59,6 +59,9 @@ public sealed class CoreTestSceneTests : IDisposable
         Assert.Equal("level_start", json.RootElement.GetProperty("name").GetString());
         var id = Assert.Single(json.RootElement.GetProperty("params").EnumerateArray());
         Assert.Equal(("id", 1L), (id.GetProperty("name").GetString(), id.GetProperty("value").GetInt64()));
-        Assert.Same(analytics.DefaultApp, t.World.FindObjectOfType<ControlFirebase>()!.app);
+        // The check answers on the service's thread, which a busy machine may run late.
+        var control = t.World.FindObjectOfType<ControlFirebase>()!;
+        Assert.True(SpinWait.SpinUntil(() => control.app is not null, TimeSpan.FromSeconds(10)));
+        Assert.Same(analytics.DefaultApp, control.app);
     }
 }

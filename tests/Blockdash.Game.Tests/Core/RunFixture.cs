@@ -44,6 +44,10 @@ internal sealed class RunFixture
                 Manager.listPolice.Add(obj);
             }
             Manager.totalPolice = shown;
+            w.Services.Provide<IRunPlayer>(Runner);
+            w.Services.Provide<IRunHud>(Hud);
+            w.Services.Provide<IRunEffects>(Effects);
+            w.Services.Provide<IInterstitialAdvert>(Adverts);
             configure?.Invoke(Manager);
         }
         Game.Loop.RunFrame();

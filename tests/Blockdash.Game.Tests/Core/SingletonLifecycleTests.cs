@@ -69,6 +69,29 @@ public sealed class SingletonLifecycleTests
         Assert.False(EventDispatcher.HasInstance());
     }
 
+    [Fact]
+    public async Task Worlds_bound_side_by_side_each_see_their_own_instances_and_launch()
+    {
+        using var bothBound = new Barrier(2);
+        (GameManager Own, GameManager? Seen, int IdTemp, bool OwnBus) Run(int id)
+        {
+            var t = new GameTestWorld();
+            var manager = t.World.CreateObject("GameManager").AddComponent<GameManager>();
+            PlayerprefSave.idTemp = id;
+            var bus = EventDispatcher.Instance;
+            bothBound.SignalAndWait();
+            return (manager, GameManager.instance, PlayerprefSave.idTemp, ReferenceEquals(bus, EventDispatcher.Of(t.World)));
+        }
+
+        // Own threads, so that both worlds are bound at once whatever the pool's size.
+        var runs = await Task.WhenAll(new[] { 1, 2 }.Select(id => Task.Factory.StartNew(() => Run(id), TaskCreationOptions.LongRunning)));
+
+        Assert.All(runs, r => Assert.Same(r.Own, r.Seen));
+        Assert.NotSame(runs[0].Own, runs[1].Own);
+        Assert.Equal([1, 2], runs.Select(r => r.IdTemp));
+        Assert.All(runs, r => Assert.True(r.OwnBus));
+    }
+
     private sealed class SceneManagerProbe : SceneSingleton<SceneManagerProbe>
     {
         public List<string> Journal { get; init; } = [];

@@ -131,7 +131,7 @@ public sealed class CoursePlacementTests
         var f = new MapFixture(withHud: false);
         f.Build();
 
-        Assert.True(f.Game.Captured.Contains("generateRandomBlock: no HUD in the scene to show the progress to the finish"));
+        Assert.True(f.Game.Captured.Contains("RandomMapController: no ICourseHud in this scene (expected from the in-run HUD); its part is left out"));
         Assert.NotNull(RandomMapController.Instance!.FinishBlock);
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Blockdash.Game.Content.Course;
-using Blockdash.Game.Content.Scenes;
+using Blockdash.Game.Content.Scenes.Test.Course;
 using Blockdash.Game.Core;
 using Blockdash.Game.Course;
 

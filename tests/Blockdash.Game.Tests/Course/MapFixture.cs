@@ -21,7 +21,10 @@ internal sealed class MapFixture
         using (w.BeginCreation())
         {
             Hud = w.CreateObject("HUD").AddComponent<RecordingCourseHud>();
-            Hud.Owner.SetActive(withHud);
+            if (withHud)
+            {
+                w.Services.Provide<ICourseHud>(Hud);
+            }
             Map = w.CreateObject("RandomMapController").AddComponent<RandomMapController>();
             Map.ArrayBlockBegin = Blocks("begin", begin);
             Map.ArrayBlockEasy = Blocks("easy", easy);

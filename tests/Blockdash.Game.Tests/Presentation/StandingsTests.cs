@@ -148,8 +148,8 @@ public class StandingsTests
     [Fact]
     public void The_players_label_reports_to_the_hud_and_has_no_3d_label_to_hide()
     {
-        var race = new RaceFixture();
-        var hud = race.World.CreateObject("HUD").AddComponent<RecordingRankHud>();
+        RecordingRankHud? hud = null;
+        var race = new RaceFixture(rankHud: w => hud = w.CreateObject("HUD").AddComponent<RecordingRankHud>());
         var chart = Chart(race.Player);
         Rival(race, 4f);
         race.Frames(1);
@@ -160,7 +160,7 @@ public class StandingsTests
         race.Player.PostEvent(EventID.SetTextAI);
         chart.OffOder();
 
-        Assert.Equal([2], hud.Ranks);
+        Assert.Equal([2], hud!.Ranks);
         Assert.Equal([1.85f], hud.Speeds);
         Assert.Equal("2ND", GameManager.QuyDoi(hud.Ranks[0]));
     }

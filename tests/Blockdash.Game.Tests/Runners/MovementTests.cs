@@ -1,6 +1,6 @@
 using System.Numerics;
 using Blockdash.Game.Content.Animation;
-using Blockdash.Game.Content.Scenes.Moves;
+using Blockdash.Game.Content.Scenes.Test.Moves;
 
 namespace Blockdash.Game.Tests.Runners;
 

@@ -1,5 +1,5 @@
 using Blockdash.Game.Content.Animation;
-using Blockdash.Game.Content.Scenes.Moves;
+using Blockdash.Game.Content.Scenes.Test.Moves;
 using Blockdash.Game.Core;
 using Blockdash.Game.Runners;
 

@@ -22,7 +22,8 @@ internal sealed class RaceFixture
 
     public const float StandingY = RoofTop + 0.15f;
 
-    public RaceFixture(int seed = 1, Vector3? playerAt = null)
+    /// <param name="rankHud">Builds the HUD that the player's rank label reports to; none by default.</param>
+    public RaceFixture(int seed = 1, Vector3? playerAt = null, Func<World, IRankHud>? rankHud = null)
     {
         Game = new GameTestWorld(seed: seed);
         var w = Game.World;
@@ -34,6 +35,12 @@ internal sealed class RaceFixture
             var fx = w.CreateObject("ManagerEffect");
             Crown = w.CreateObject("Crown", fx.Transform);
             Effects = fx.AddComponent(new ManagerEffect { top1Effect = Crown });
+            w.Services.Provide<IRunnerEffects>(Effects);
+            w.Services.Provide<IRunEffects>(Effects);
+            if (rankHud?.Invoke(w) is { } hud)
+            {
+                w.Services.Provide(hud);
+            }
         }
         Player = PlayerRunner.Build(w, playerAt ?? new Vector3(0f, StandingY, 0f));
         Player.Owner.AddComponent(new SetTopChart { isPlayer = true });

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Blockdash.Engine;
 using Blockdash.Game.Content.Runners;
-using Blockdash.Game.Content.Scenes.Moves;
+using Blockdash.Game.Content.Scenes.Test.Moves;
 using Blockdash.Game.Core;
 using Blockdash.Game.Runners;
 
@@ -31,6 +31,7 @@ internal sealed class RunnerFixture
             if (stage)
             {
                 Stage = w.CreateObject("Stage").AddComponent<Stage>();
+                Stage.ProvideAll(w.Services);
             }
             Kit = new BoxCourse(w, "Course");
             course?.Invoke(Kit);

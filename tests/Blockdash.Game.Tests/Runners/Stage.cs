@@ -35,6 +35,19 @@ internal sealed class Stage : Behaviour, IRunnerEffects, IRunEffects, IRunnerCam
 
     public IFillAmountTarget? fillPower => Gauge;
 
+    /// <summary>Makes this the scene's provider of every port it records.</summary>
+    public void ProvideAll(SceneServices services)
+    {
+        services.Provide<IRunnerEffects>(this);
+        services.Provide<IRunEffects>(this);
+        services.Provide<IRunnerCamera>(this);
+        services.Provide<IRunnerSounds>(this);
+        services.Provide<ISlowMotion>(this);
+        services.Provide<IVibration>(this);
+        services.Provide<IRunHud>(this);
+        services.Provide<IPowerHud>(this);
+    }
+
     public int Count(string call) => Calls.Count(c => c.Call == call);
 
     public double? FirstAt(string call)

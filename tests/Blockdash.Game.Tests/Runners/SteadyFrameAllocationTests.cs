@@ -2,7 +2,7 @@ using System.Numerics;
 using Blockdash.Game.Content.Effects;
 using Blockdash.Game.Content.Runners;
 using Blockdash.Game.Content.Scenes;
-using Blockdash.Game.Content.Scenes.Moves;
+using Blockdash.Game.Content.Scenes.Test.Moves;
 using Blockdash.Game.Core;
 using Blockdash.Game.Presentation;
 using Blockdash.Game.Runners;

@@ -3,6 +3,7 @@ using Blockdash.Engine;
 using Blockdash.Engine.Core;
 using Blockdash.Engine.Rendering;
 using Blockdash.Game.Content.Figures;
+using Blockdash.Game.Core;
 using Blockdash.Game.Presentation;
 using Blockdash.Game.Runners;
 
@@ -136,6 +137,8 @@ public static class EffectsRig
             trial2 = trial2,
         });
         manager.listCharacter.Add(runner);
+        world.Services.Provide<IRunnerEffects>(manager);
+        world.Services.Provide<IRunEffects>(manager);
         return manager;
     }
 

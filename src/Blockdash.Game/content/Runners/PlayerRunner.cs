@@ -4,6 +4,7 @@ using Blockdash.Engine.Core;
 using Blockdash.Engine.Physics;
 using Blockdash.Engine.Rendering;
 using Blockdash.Game.Content.Figures;
+using Blockdash.Game.Core;
 using Blockdash.Game.Course;
 using Blockdash.Game.Runners;
 
@@ -74,6 +75,7 @@ public static class PlayerRunner
             posStarEat = Marker(world, runner, "posStarEat", StarEat),
         });
         runner.AddComponent<BoosterInput>();
+        world.Services.Provide<IRunPlayer>(player);
         return player;
     }
 

@@ -1,4 +1,7 @@
 using Blockdash.Engine.Scenes;
+using Blockdash.Game.Content.Scenes.Test.Core;
+using Blockdash.Game.Content.Scenes.Test.Course;
+using Blockdash.Game.Content.Scenes.Test.Race;
 
 namespace Blockdash.Game.Content.Scenes;
 
@@ -23,7 +26,7 @@ public static class GameScenes
         scenes.RegisterNamed(CoreTestScene.Name, CoreTestScene.Build);
         scenes.RegisterNamed(CourseTestScene.Name, CourseTestScene.Build);
         scenes.RegisterNamed(RaceTestScene.Name, RaceTestScene.Build);
-        Test.TestScenes.Register(scenes);
-        scenes.RegisterNamed(Moves.MovesScene.Name, Moves.MovesScene.Build);
+        Test.Host.TestScenes.Register(scenes);
+        scenes.RegisterNamed(Test.Moves.MovesScene.Name, Test.Moves.MovesScene.Build);
     }
 }

@@ -7,6 +7,7 @@ using Blockdash.Game.Content.Effects;
 using Blockdash.Game.Content.Runners;
 using Blockdash.Game.Core;
 using Blockdash.Game.Course;
+using Blockdash.Game.Presentation;
 using Blockdash.Game.Runners;
 using Blockdash.Game.Services;
 
@@ -58,6 +59,10 @@ public static partial class GameplayScene
 
         var hud = BuildHud(world);
         player.variableJoystick = hud.Joystick;
+        world.Services.Provide<IRunHud>(hud);
+        world.Services.Provide<IPowerHud>(hud);
+        world.Services.Provide<ICourseHud>(hud);
+        world.Services.Provide<IRankHud>(hud);
         AdvertisingRig.Build(world);
         world.CreateObject("RemoteFirebase").AddComponent<RemoteFirebase>();
         AddPauseAndBack(world);
@@ -80,7 +85,7 @@ public static partial class GameplayScene
         fog.End = 25f;
         fog.BaseHeight = -3.5f;
         env.AddComponent<LightSettings>();
-        env.AddComponent<SpriteBackground>().Sprite = Test.TestTextures.Sky(SkyTop, FogColor);
+        env.AddComponent<SpriteBackground>().Sprite = Test.Host.TestTextures.Sky(SkyTop, FogColor);
     }
 
     private static void AddCamera(World world, PlayerController player)
