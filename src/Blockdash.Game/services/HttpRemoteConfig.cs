@@ -14,7 +14,7 @@ namespace Blockdash.Game.Services;
 /// values are written to <see cref="RemoteConfigSettings.StorePath"/> (its own file in the data
 /// folder, replaced whole) and read back at the next launch.
 /// </summary>
-public sealed class HttpRemoteConfig : IRemoteConfigService, IDisposable
+public sealed class HttpRemoteConfig : IRemoteConfigService
 {
     private static readonly HttpClient SharedClient = new(new SocketsHttpHandler { AllowAutoRedirect = false, UseProxy = false })
     {
@@ -31,7 +31,6 @@ public sealed class HttpRemoteConfig : IRemoteConfigService, IDisposable
     private Dictionary<string, string>? fetched;
     private DateTimeOffset fetchedAt;
     private RemoteFetchInfo info = new(RemoteFetchStatus.NoFetchYet, RemoteFetchFailureReason.Error, DateTimeOffset.MinValue, DateTimeOffset.MinValue, "");
-    private int disposed;
 
     public HttpRemoteConfig(RemoteConfigSettings settings, Log log, TimeProvider? clock = null)
     {
@@ -65,8 +64,8 @@ public sealed class HttpRemoteConfig : IRemoteConfigService, IDisposable
         }
     }
 
-    public Task<RemoteDependencyStatus> CheckAndFixDependenciesAsync() =>
-        Task.FromResult(Volatile.Read(ref disposed) == 0 ? RemoteDependencyStatus.Available : RemoteDependencyStatus.UnavailableDisabled);
+    /// <summary>Our service needs nothing of the machine: it is always there (without an address its fetches fail).</summary>
+    public Task<RemoteDependencyStatus> CheckAndFixDependenciesAsync() => Task.FromResult(RemoteDependencyStatus.Available);
 
     public void SetDefaults(IReadOnlyDictionary<string, string> values)
     {
@@ -96,7 +95,7 @@ public sealed class HttpRemoteConfig : IRemoteConfigService, IDisposable
         var now = clock.GetUtcNow();
         lock (gate)
         {
-            if (fetched is not null && cacheExpiration > TimeSpan.Zero && now - fetchedAt < cacheExpiration)
+            if (info.LastFetchStatus == RemoteFetchStatus.Success && cacheExpiration > TimeSpan.Zero && now - fetchedAt < cacheExpiration)
             {
                 return Task.CompletedTask;
             }
@@ -136,8 +135,6 @@ public sealed class HttpRemoteConfig : IRemoteConfigService, IDisposable
         Keep(kept);
         return true;
     }
-
-    public void Dispose() => Interlocked.Exchange(ref disposed, 1);
 
     /// <summary>The members of a tuning document, each as the text a value is read from.</summary>
     public static Dictionary<string, string> ParseDocument(string json)
