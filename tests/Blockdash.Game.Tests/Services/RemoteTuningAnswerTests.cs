@@ -6,13 +6,11 @@ namespace Blockdash.Game.Tests.Services;
 
 public sealed class RemoteTuningAnswerTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "blockdash-tuning-" + Path.GetRandomFileName());
+    private readonly TuningFolder folder = new();
 
-    public RemoteTuningAnswerTests() => Directory.CreateDirectory(folder);
+    public void Dispose() => folder.Dispose();
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
-    private RemoteConfigSettings Settings(Uri? address, TimeSpan? timeout = null) => RemoteTuningStage.Settings(folder, address, timeout);
+    private RemoteConfigSettings Settings(Uri? address, TimeSpan? timeout = null) => folder.Settings(address, timeout);
 
     public static TheoryData<string, int, string, TimeSpan, string> HostileAnswers => new()
     {
@@ -38,7 +36,7 @@ public sealed class RemoteTuningAnswerTests : IDisposable
         AssertDefaults(GameManager.instance!);
         Assert.True(t.Captured.Contains("Fetch failed for unknown reason"), what);
         Assert.True(t.Captured.Contains(reason), what);
-        Assert.False(File.Exists(Path.Combine(folder, RemoteConfigSettings.FileName)), what);
+        Assert.False(File.Exists(Path.Combine(folder.Path, RemoteConfigSettings.FileName)), what);
     }
 
     public static TheoryData<string, string> WrongValues => new()

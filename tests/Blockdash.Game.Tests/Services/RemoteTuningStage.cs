@@ -6,13 +6,13 @@ namespace Blockdash.Game.Tests.Services;
 /// <summary>What the remote tuning tests share: the service's settings in a folder, a paced world, the quick stage, the built-in values.</summary>
 internal static class RemoteTuningStage
 {
-    public static RemoteConfigSettings Settings(string folder, Uri? address, TimeSpan? timeout = null) => new()
+    public static RemoteConfigSettings Settings(this TuningFolder folder, Uri? address, TimeSpan? timeout = null) => new()
     {
         Address = address,
         Timeout = timeout ?? TimeSpan.FromSeconds(5),
         MaxBytes = 4096,
         FetchesPerWindow = 100,
-        StorePath = Path.Combine(folder, RemoteConfigSettings.FileName),
+        StorePath = Path.Combine(folder.Path, RemoteConfigSettings.FileName),
     };
 
     /// <summary>A world with the given tuning service; frames are paced at about real time, as in the window, so a quick answer lands within the half second.</summary>

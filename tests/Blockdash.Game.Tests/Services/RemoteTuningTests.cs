@@ -8,13 +8,11 @@ namespace Blockdash.Game.Tests.Services;
 
 public sealed class RemoteTuningTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "blockdash-tuning-" + Path.GetRandomFileName());
+    private readonly TuningFolder folder = new();
 
-    public RemoteTuningTests() => Directory.CreateDirectory(folder);
+    public void Dispose() => folder.Dispose();
 
-    public void Dispose() => Directory.Delete(folder, recursive: true);
-
-    private RemoteConfigSettings Settings(Uri? address, TimeSpan? timeout = null) => RemoteTuningStage.Settings(folder, address, timeout);
+    private RemoteConfigSettings Settings(Uri? address, TimeSpan? timeout = null) => folder.Settings(address, timeout);
 
     [Fact]
     public void With_no_service_address_scene_1_plays_with_the_built_in_values_on_the_timeline()
