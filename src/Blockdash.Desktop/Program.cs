@@ -1,4 +1,5 @@
 using Blockdash.Desktop.Hosting;
+using Blockdash.Engine.Diagnostics;
 
 namespace Blockdash.Desktop;
 
@@ -14,7 +15,7 @@ public static class Program
         }
         if (options.ShowHelp)
         {
-            Console.WriteLine(CommandLineParser.Usage);
+            SafeLineWriter.StandardOutput.WriteLine(CommandLineParser.Usage);
             return 0;
         }
         var (session, sessionError) = GameSession.Create(options);

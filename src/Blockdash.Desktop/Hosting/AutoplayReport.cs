@@ -1,4 +1,5 @@
 using System.Globalization;
+using Blockdash.Engine.Diagnostics;
 using Blockdash.Game.Autoplay;
 
 namespace Blockdash.Desktop.Hosting;
@@ -6,10 +7,10 @@ namespace Blockdash.Desktop.Hosting;
 /// <summary>The lines the pilot's run prints: one per level played and a summary.</summary>
 public sealed class AutoplayReport
 {
-    private readonly TextWriter output;
+    private readonly SafeLineWriter output;
     private readonly List<LevelResult> results = [];
 
-    public AutoplayReport(TextWriter output)
+    public AutoplayReport(SafeLineWriter output)
     {
         this.output = output;
     }

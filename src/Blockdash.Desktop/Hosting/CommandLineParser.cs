@@ -123,6 +123,10 @@ public static class CommandLineParser
         {
             return (null, "--levels goes with --autoplay");
         }
+        if (o.Headless && o.ScreenshotFile is not null)
+        {
+            return (null, "--screenshot needs a window; it cannot go with --headless");
+        }
         return (o, null);
     }
 

@@ -16,6 +16,7 @@ public sealed class GameSession
 {
     private readonly FileLogSink fileLog;
     private readonly JsonLinesAnalytics analytics;
+    private DataFolderLock? folderLock;
 
     private GameSession(World world, string dataDir, FileLogSink fileLog, JsonLinesAnalytics analytics)
     {
@@ -34,6 +35,8 @@ public sealed class GameSession
     {
         var log = new Log();
         log.AddSink(new ConsoleLogSink());
+        // A broken standard output is said once, on standard error and in the log file.
+        SafeLineWriter.StandardOutput.Broke = log.Error;
         if (extraSink is not null)
         {
             log.AddSink(extraSink);
@@ -41,6 +44,11 @@ public sealed class GameSession
         if (!DataFolder.TryResolve(options.DataDir, out var dataDir, out var problem))
         {
             return (null, problem);
+        }
+        var folderLock = DataFolderLock.TryAcquire(dataDir, out var lockProblem);
+        if (folderLock is null)
+        {
+            return (null, lockProblem);
         }
         var device = new DeviceFacts();
         var fileLog = new FileLogSink(DataFolder.LogPath(dataDir), device);
@@ -51,12 +59,13 @@ public sealed class GameSession
         world.Device.ScreenHeight = options.Height;
         var analytics = new JsonLinesAnalytics(AnalyticsSettings.ForDataFolder(dataDir, log), device, log);
         GameSetup.Configure(world, analytics, GameServices.FromSettings(SettingsReader.FromEnvironment(log), dataDir, log));
-        var session = new GameSession(world, dataDir, fileLog, analytics);
+        var session = new GameSession(world, dataDir, fileLog, analytics) { folderLock = folderLock };
         var error = session.LoadFirstScene(options.Scene);
         if (error is not null)
         {
             analytics.Dispose();
             fileLog.Dispose();
+            folderLock.Dispose();
             return (null, error);
         }
         return (session, null);
@@ -99,5 +108,7 @@ public sealed class GameSession
         analytics.Dispose();
         World.Log.RemoveSink(fileLog);
         fileLog.Dispose();
+        folderLock?.Dispose();
+        folderLock = null;
     }
 }

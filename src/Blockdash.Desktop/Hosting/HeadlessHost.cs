@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Blockdash.Engine.Diagnostics;
 using Blockdash.Engine.Hosting;
 using Blockdash.Game.Autoplay;
 
@@ -44,7 +45,7 @@ public static class HeadlessHost
     {
         var levels = options.Levels ?? (options.Frames is null ? 1 : 0);
         var pilot = AutoPilot.Attach(session.World, levels);
-        var report = new AutoplayReport(Console.Out);
+        var report = new AutoplayReport(SafeLineWriter.StandardOutput);
         pilot.LevelPlayed = report.Add;
         var clock = Stopwatch.StartNew();
         var start = session.World.Time.Time;
@@ -57,7 +58,7 @@ public static class HeadlessHost
             loop.RunUntil(() => pilot.Done, Math.Max(levels, 1) * FramesPerLevelLimit);
         }
         var elapsed = clock.Elapsed.TotalSeconds;
-        Console.Out.WriteLine(report.Summary(session.World.Time.Time - start, elapsed));
+        SafeLineWriter.StandardOutput.WriteLine(report.Summary(session.World.Time.Time - start, elapsed));
         return report.Lost > 0 || (levels > 0 && pilot.Wins < levels) ? LevelLostExitCode : 0;
     }
 }

@@ -3,6 +3,7 @@ using Blockdash.Desktop.Audio;
 using Blockdash.Desktop.Input;
 using Blockdash.Desktop.Rendering;
 using Blockdash.Engine.Audio;
+using Blockdash.Engine.Diagnostics;
 using Blockdash.Game.Autoplay;
 using Raylib_cs;
 
@@ -41,6 +42,11 @@ public static class WindowHost
             session.Shutdown();
             return NoDisplayExitCode;
         }
+        WindowLoss.Install(what =>
+        {
+            log.Info($"window run: {what}; shutting down as for a close");
+            session.Shutdown();
+        });
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetTargetFPS(world.Time.TargetFrameRate);
@@ -69,7 +75,7 @@ public static class WindowHost
         var pilot = options.Autoplay ? AutoPilot.Attach(world, options.Levels ?? 0) : null;
         if (pilot is not null)
         {
-            pilot.LevelPlayed = r => Console.Out.WriteLine(AutoplayReport.Line(r));
+            pilot.LevelPlayed = r => SafeLineWriter.StandardOutput.WriteLine(AutoplayReport.Line(r));
         }
         var mapper = new InputMapper();
         var clock = Stopwatch.StartNew();
@@ -78,6 +84,7 @@ public static class WindowHost
         // A capture of a fixed number of frames steps on the fixed 1/60 s clock, so it comes out
         // the same every time (the window tests compare it with a reference picture).
         var fixedClock = options.Frames is not null && options.ScreenshotFile is not null;
+        var saveNotice = new SaveNotice(world.Store);
         while (!Raylib.WindowShouldClose() && !world.QuitRequested && pilot is not { Done: true } && (options.Frames is null || frames < options.Frames))
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11))
@@ -93,6 +100,10 @@ public static class WindowHost
             last = now;
             Raylib.BeginDrawing();
             frame.Draw(world, w, h);
+            if (saveNotice.Update(now))
+            {
+                SaveNotice.Draw(w);
+            }
             Raylib.EndDrawing();
             frames++;
         }
@@ -101,6 +112,10 @@ public static class WindowHost
             var (w, h) = WindowSize();
             Raylib.BeginDrawing();
             frame.Draw(world, w, h);
+            if (saveNotice.Update(clock.Elapsed.TotalSeconds))
+            {
+                SaveNotice.Draw(w);
+            }
             var ok = Screenshot.Save(file, world.Log);
             Raylib.EndDrawing();
             if (!ok)

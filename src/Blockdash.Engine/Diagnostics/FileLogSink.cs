@@ -111,8 +111,15 @@ public sealed class FileLogSink : ILogSink, IDisposable
         length = file.Length;
     }
 
-    private FileStream OpenFileStream() =>
-        new(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+    private FileStream OpenFileStream()
+    {
+        // Opening a FIFO to write blocks until something reads it.
+        if (Storage.FileKind.NotRegular(FilePath) is { } kind)
+        {
+            throw new IOException($"it is {kind}, not a regular file");
+        }
+        return new(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+    }
 
     private void CloseFile()
     {

@@ -41,7 +41,7 @@ public static class DataFolder
             }
             catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
             {
-                problem = $"The data folder '{explicitPath}' is not a usable path ({e.Message}).";
+                problem = $"The data folder '{explicitPath}' is not a usable path ({Reason(e, explicitPath)}).";
                 return false;
             }
         }
@@ -50,7 +50,7 @@ public static class DataFolder
             var standard = DefaultPath(environment);
             if (standard is null)
             {
-                problem = "No data folder: neither XDG_DATA_HOME nor HOME is set.";
+                problem = NoStandardFolder(environment);
                 return false;
             }
             target = standard;
@@ -67,13 +67,29 @@ public static class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = $"The data folder {target} could not be created ({e.Message}).";
+            problem = $"The data folder {target} could not be created ({Reason(e, target)}).";
             return false;
         }
         folder = target;
         problem = null;
         return true;
     }
+
+    /// <summary>Why there is no standard location: the variables are unset, or HOME is not an absolute path.</summary>
+    private static string NoStandardFolder(Func<string, string?> environment)
+    {
+        var home = environment("HOME");
+        return string.IsNullOrEmpty(home)
+            ? "No data folder: neither XDG_DATA_HOME nor HOME is set."
+            : $"No data folder: HOME is '{home}', which is not an absolute path, and XDG_DATA_HOME gives none; pass --data-dir.";
+    }
+
+    /// <summary>The system's reason without the path, which the caller's sentence already names.</summary>
+    private static string Reason(Exception e, string path) => e switch
+    {
+        PathTooLongException => "the path, or a name in it, is too long for the file system",
+        _ => e.Message.Replace($"'{path}'", "it", StringComparison.Ordinal).Replace(path, "it", StringComparison.Ordinal),
+    };
 
     /// <summary>The standard location; a relative XDG_DATA_HOME is ignored, as the base directory rules ask.</summary>
     internal static string? DefaultPath(Func<string, string?> environment)

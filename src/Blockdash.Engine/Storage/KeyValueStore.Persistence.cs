@@ -13,11 +13,20 @@ public sealed partial class KeyValueStore
 
     private byte[] buffer = new byte[512];
     private bool saveFailureReported;
+    private DeviceFacts device = new();
+    private HashSet<string>? mistypedKeys;
+    private string? mistypedCopy;
 
     /// <summary>The file on disk could not be read or moved aside: it is left exactly as it is.</summary>
     private bool savingOff;
 
     private string TempPath => FilePath + ".tmp";
+
+    /// <summary>
+    /// Progress is being kept on disk: false while saves fail (a read-only or full folder) or when
+    /// saving is off to leave an unreadable file as it is. A store in memory only is never saving.
+    /// </summary>
+    public bool IsSaving => FilePath is not null && !savingOff && !saveFailureReported;
 
     /// <summary>
     /// Loads the store saved at <paramref name="filePath"/>, or starts empty when there is none. A file
@@ -32,7 +41,8 @@ public sealed partial class KeyValueStore
             return new KeyValueStore(null, log);
         }
         var store = new KeyValueStore(Path.GetFullPath(filePath), log);
-        store.Load(device ?? new DeviceFacts());
+        store.device = device ?? new DeviceFacts();
+        store.Load(store.device);
         return store;
     }
 
@@ -58,7 +68,9 @@ public sealed partial class KeyValueStore
         try
         {
             var length = StoreFileFormat.Write(entries, ref buffer);
-            using (var file = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            // Whatever stands in the temporary copy's place goes first: a FIFO there would block the write.
+            File.Delete(TempPath);
+            using (var file = new FileStream(TempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
                 file.Write(buffer, 0, length);
                 file.Flush(flushToDisk: true);
@@ -117,6 +129,63 @@ public sealed partial class KeyValueStore
         log.Error($"Store file {path} is damaged ({problem}); kept it as {Path.GetFileName(aside)} and {outcome}.");
     }
 
+    /// <summary>
+    /// A key read as the other type than the one it holds: the reader gets its default, which the
+    /// game may then save over the value. One line per key, and the file as loaded is copied aside
+    /// first, so the value can still be recovered by hand.
+    /// </summary>
+    private void Mistyped(string key, StoreEntry entry, StoreValueType wanted)
+    {
+        mistypedKeys ??= new HashSet<string>(StringComparer.Ordinal);
+        if (!mistypedKeys.Add(key))
+        {
+            return;
+        }
+        var held = entry.Type == StoreValueType.Float
+            ? BitConverter.Int32BitsToSingle(entry.Bits).ToString(CultureInfo.InvariantCulture)
+            : entry.Bits.ToString(CultureInfo.InvariantCulture);
+        var kept = KeepCopyOfFile();
+        log.Error($"Store key '{key}' holds a {Name(entry.Type)} ({held}) where a {Name(wanted)} is read; read as the default{kept}.");
+
+        static string Name(StoreValueType t) => t == StoreValueType.Float ? "float" : "whole number";
+    }
+
+    /// <summary>Copies the file on disk aside once, before a save can replace it; says where, for the log line.</summary>
+    private string KeepCopyOfFile()
+    {
+        if (mistypedCopy is not null)
+        {
+            return $", the saved file is kept as {Path.GetFileName(mistypedCopy)}";
+        }
+        if (FilePath is null || !File.Exists(FilePath))
+        {
+            return "";
+        }
+        var target = UnusedName($"{FilePath}.mistyped-{device.LocalNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}");
+        try
+        {
+            File.Copy(FilePath, target, overwrite: false);
+            mistypedCopy = target;
+            return $", the saved file is kept as {Path.GetFileName(target)}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Saving over the value would lose it for good: keep the file as it is instead.
+            savingOff = true;
+            return $"; the saved file could not be copied aside ({e.Message}), so saving is off and it stays as it is";
+        }
+    }
+
+    private static string UnusedName(string stem)
+    {
+        var target = stem;
+        for (var n = 2; File.Exists(target) || Directory.Exists(target); n++)
+        {
+            target = $"{stem}-{n}";
+        }
+        return target;
+    }
+
     /// <summary>No file: a first save may have stopped between writing the temporary copy and renaming it.</summary>
     private void LoadLeftoverTemp(string path)
     {
@@ -162,6 +231,11 @@ public sealed partial class KeyValueStore
     {
         data = [];
         problem = "";
+        if (FileKind.NotRegular(path) is { } kind)
+        {
+            problem = $"it is {kind}, not a regular file";
+            return FileState.Unreadable;
+        }
         try
         {
             using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
@@ -193,12 +267,7 @@ public sealed partial class KeyValueStore
     private static string? MoveAside(string path, DateTime now, out string problem)
     {
         problem = "";
-        var stem = $"{path}.damaged-{now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}";
-        var target = stem;
-        for (var n = 2; File.Exists(target) || Directory.Exists(target); n++)
-        {
-            target = $"{stem}-{n}";
-        }
+        var target = UnusedName($"{path}.damaged-{now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture)}");
         try
         {
             File.Move(path, target, overwrite: false);

@@ -32,11 +32,33 @@ public sealed partial class KeyValueStore
 
     public bool HasKey(string key) => entries.ContainsKey(key);
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        entries.TryGetValue(key, out var e) && e.Type == StoreValueType.Int ? e.Bits : defaultValue;
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        if (!entries.TryGetValue(key, out var e))
+        {
+            return defaultValue;
+        }
+        if (e.Type != StoreValueType.Int)
+        {
+            Mistyped(key, e, StoreValueType.Int);
+            return defaultValue;
+        }
+        return e.Bits;
+    }
 
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        entries.TryGetValue(key, out var e) && e.Type == StoreValueType.Float ? BitConverter.Int32BitsToSingle(e.Bits) : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        if (!entries.TryGetValue(key, out var e))
+        {
+            return defaultValue;
+        }
+        if (e.Type != StoreValueType.Float)
+        {
+            Mistyped(key, e, StoreValueType.Float);
+            return defaultValue;
+        }
+        return BitConverter.Int32BitsToSingle(e.Bits);
+    }
 
     public void SetInt(string key, int value) => Set(key, new StoreEntry(StoreValueType.Int, value));
 

@@ -2,6 +2,7 @@ using Blockdash.Engine;
 using Blockdash.Engine.Core;
 using Blockdash.Engine.Input;
 using Blockdash.Game.Core;
+using Blockdash.Game.Meta;
 using Blockdash.Game.Presentation;
 using Blockdash.Game.Runners;
 
@@ -35,6 +36,9 @@ public sealed class AutoPilot : Behaviour
     private RunWatch? watch;
     private float axis;
     private AdPilot? ads;
+
+    /// <summary>How long a level may take before it is given up (tests shorten it).</summary>
+    public float GiveUpSeconds { get; set; } = GiveUpAfter;
 
     /// <summary>Levels to win before the pilot stops; 0 for no end.</summary>
     public int LevelsToWin { get; set; }
@@ -89,6 +93,11 @@ public sealed class AutoPilot : Behaviour
         var now = World.Time.Time;
         if (!tapped && now - sceneStart >= StartTapAt && ads is not { Busy: true } && ui.btnStart is { } start)
         {
+            // Today's gift first, as a player must before the run can be started.
+            if (World.Services.TryGet<DailogDailyReward>(out var daily) && daily.IsOpen)
+            {
+                daily.ReceivedGift();
+            }
             tapped = true;
             runStart = now;
             startZ = PlayerController.Instance?.Transform.Position.Z ?? 0f;
@@ -109,10 +118,10 @@ public sealed class AutoPilot : Behaviour
         {
             EndPanel(ui, now);
         }
-        else if (tapped && !recorded && now - runStart > GiveUpAfter)
+        else if (tapped && !recorded && now - runStart > GiveUpSeconds)
         {
-            Record(false, watch.StuckCause(PlayerController.Instance, GiveUpAfter));
-            World.Scenes.LoadSceneAsync(World.Scenes.ActiveSceneIndex);
+            Record(false, watch.StuckCause(PlayerController.Instance, GiveUpSeconds));
+            GiveUp(now);
         }
     }
 
@@ -153,6 +162,20 @@ public sealed class AutoPilot : Behaviour
         }
         var button = ui.ShowedWin ? ui.btnTapContinue : ui.btnReplay;
         button?.Click.Invoke(World.Log);
+    }
+
+    /// <summary>A level given up is lost as any other: the loss panel (which reports it), then its replay button.</summary>
+    private void GiveUp(double now)
+    {
+        panelSeen = now;
+        if (PlayerController.Instance is { } player)
+        {
+            player.DelayRestart();
+        }
+        if (!(UIController.Instance?.EndPanelShown ?? false))
+        {
+            World.Scenes.LoadSceneAsync(World.Scenes.ActiveSceneIndex);
+        }
     }
 
     private void Record(bool won, string cause)

@@ -269,8 +269,8 @@ public sealed class GameManager : SceneSingleton<GameManager>
     /// <summary>One coin picked up (or more): saved at once, counted for the run, shown.</summary>
     public void EatCoin(int value)
     {
-        PlayerprefSave.Coin += value;
-        totalCoinInLevel += value;
+        PlayerprefSave.Coin = SavedCount.Add(PlayerprefSave.Coin, value);
+        totalCoinInLevel = SavedCount.Add(totalCoinInLevel, value);
         hud?.ChangeTextCoin(PlayerprefSave.Coin);
     }
 
@@ -283,7 +283,7 @@ public sealed class GameManager : SceneSingleton<GameManager>
             World.Log.Info("Khong du coin");
             return;
         }
-        PlayerprefSave.Coin = balance - value;
+        PlayerprefSave.Coin = SavedCount.Add(balance, -value);
         hud?.ChangeTextCoin(PlayerprefSave.Coin);
     }
 
@@ -293,8 +293,8 @@ public sealed class GameManager : SceneSingleton<GameManager>
     /// </summary>
     public void GetX5Coin()
     {
-        totalCoinInLevel *= 5;
-        PlayerprefSave.Coin += totalCoinInLevel;
+        totalCoinInLevel = (int)Math.Min(totalCoinInLevel * 5L, int.MaxValue);
+        PlayerprefSave.Coin = SavedCount.Add(PlayerprefSave.Coin, totalCoinInLevel);
     }
 
     public void AddDataEnemy(int level, float ai1, float ai2, float ai3, float ai4, float boss) =>

@@ -5,7 +5,8 @@ namespace Blockdash.Game.Core;
 /// <summary>
 /// Typed access to the saved progress in the engine's key-value store (see <see cref="PrefKeys"/>
 /// for the format), plus four fields that carry a choice from one screen to the next within one
-/// launch and are never stored. The accessors trust their callers: no clamping, no range checks.
+/// launch and are never stored. The counts (coins, keys, levels) read a stored value below 0 as 0;
+/// adding to them goes through <see cref="SavedCount"/>, which saturates.
 /// </summary>
 public static class PlayerprefSave
 {
@@ -42,7 +43,7 @@ public static class PlayerprefSave
 
     public static int Coin
     {
-        get => Store.GetInt(PrefKeys.Coin);
+        get => Math.Max(0, Store.GetInt(PrefKeys.Coin));
         set => Store.SetInt(PrefKeys.Coin, value);
     }
 
@@ -55,13 +56,13 @@ public static class PlayerprefSave
     /// <summary>The level index as stored; readers of the level use <see cref="IdMap"/>.</summary>
     public static int SetMap
     {
-        get => Store.GetInt(PrefKeys.MapCurrent);
+        get => Math.Max(0, Store.GetInt(PrefKeys.MapCurrent));
         set => Store.SetInt(PrefKeys.MapCurrent, value);
     }
 
     public static int levelSpeed
     {
-        get => Store.GetInt(PrefKeys.LevelSpeed);
+        get => Math.Max(0, Store.GetInt(PrefKeys.LevelSpeed));
         set => Store.SetInt(PrefKeys.LevelSpeed, value);
     }
 
@@ -73,7 +74,7 @@ public static class PlayerprefSave
 
     public static int levelBooster
     {
-        get => Store.GetInt(PrefKeys.LevelBooster);
+        get => Math.Max(0, Store.GetInt(PrefKeys.LevelBooster));
         set => Store.SetInt(PrefKeys.LevelBooster, value);
     }
 
@@ -85,7 +86,7 @@ public static class PlayerprefSave
 
     public static int keyReward
     {
-        get => Store.GetInt(PrefKeys.KeyReward);
+        get => Math.Max(0, Store.GetInt(PrefKeys.KeyReward));
         set => Store.SetInt(PrefKeys.KeyReward, value);
     }
 
@@ -127,7 +128,7 @@ public static class PlayerprefSave
         {
             Store.SetInt(PrefKeys.MapCurrent, 0);
         }
-        return Store.GetInt(PrefKeys.MapCurrent);
+        return SetMap;
     }
 
     /// <summary>Unlocks a costume and puts it on.</summary>

@@ -221,13 +221,13 @@ public sealed class UIController : SceneSingleton<UIController>, IRunHud, IPower
     public void ShowWin()
     {
         OpenEndPanel(won: true);
-        var keys = PlayerprefSave.keyReward + 1;
+        var keys = SavedCount.Add(PlayerprefSave.keyReward, 1);
         PlayerprefSave.keyReward = Math.Min(keys, MaxKeys);
         showKey(PlayerprefSave.keyReward);
         var manager = GameManager.instance;
         var coins = manager?.totalCoinInLevel ?? 0;
         SendEventFirebase.SendEvent_level_win(PlayerprefSave.SetMap + 1, coins);
-        PlayerprefSave.SetMap += 1;
+        PlayerprefSave.SetMap = SavedCount.Add(PlayerprefSave.SetMap, 1);
         ChangeIdTheme();
     }
 

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Net.Http.Headers;
 using System.Text.Json;
+using Blockdash.Engine.Storage;
 
 namespace Blockdash.Game.Services;
 
@@ -15,6 +16,7 @@ public sealed partial class JsonLinesAnalytics
     private readonly ArrayBufferWriter<byte> body = new(4096);
     private long reportedDrops;
     private bool writeFailing;
+    private long lostInOutage;
     private bool postFailing;
 
     private void RunWorker()
@@ -41,12 +43,16 @@ public sealed partial class JsonLinesAnalytics
             Finish(batch.Count);
         }
         ReportDrops();
+        if (writeFailing && lostInOutage > 0)
+        {
+            log.Error($"analytics: closing with {FilePath} still failing; {lostInOutage} events were lost");
+        }
     }
 
     private void Deliver(Utf8JsonWriter json)
     {
         body.Clear();
-        FileStream? file = null;
+        Stream? file = null;
         try
         {
             file = OpenFile();
@@ -62,58 +68,120 @@ public sealed partial class JsonLinesAnalytics
                 {
                     file = WriteLine(file);
                 }
+                else if (FilePath is not null)
+                {
+                    lostInOutage++;
+                }
             }
         }
         finally
         {
-            file?.Dispose();
+            Close(file);
         }
         Post();
     }
 
-    private FileStream? OpenFile()
+    /// <summary>Opens the file to append, first cutting a line left half-written by a failed write or a kill.</summary>
+    private Stream? OpenFile()
     {
         if (FilePath is null)
         {
             return null;
         }
+        Stream? file = null;
         try
         {
+            if (FileKind.NotRegular(FilePath) is { } kind)
+            {
+                throw new IOException($"it is {kind}, not a regular file");
+            }
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            return new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            file = OpenStream(FilePath);
+            CutPartialLine(file);
+            return file;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
+            Close(file);
             WriteFailed(e);
             return null;
         }
     }
 
+    private static Stream OpenFileStream(string path) =>
+        // Unbuffered: each line goes down in one write, and a failed one leaves nothing behind to flush.
+        new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+
+    /// <summary>
+    /// Leaves the stream at the end of its last whole line: anything after the last newline is a
+    /// line that was never finished, and the next one must not be glued to it.
+    /// </summary>
+    internal static void CutPartialLine(Stream file)
+    {
+        var length = file.Length;
+        var end = length;
+        Span<byte> chunk = stackalloc byte[256];
+        while (end > 0)
+        {
+            var size = (int)Math.Min(chunk.Length, end);
+            file.Position = end - size;
+            file.ReadExactly(chunk[..size]);
+            var newline = chunk[..size].LastIndexOf((byte)'\n');
+            if (newline >= 0)
+            {
+                end = end - size + newline + 1;
+                break;
+            }
+            end -= size;
+        }
+        if (end != length)
+        {
+            file.SetLength(end);
+        }
+        file.Position = end;
+    }
+
     /// <summary>Appends the formatted line, rotating first when it would carry the file past its cap.</summary>
-    private FileStream? WriteLine(FileStream file)
+    private Stream? WriteLine(Stream file)
     {
         try
         {
             if (file.Length > 0 && file.Length + line.WrittenCount > settings.MaxFileBytes)
             {
-                file.Dispose();
+                Close(file);
                 Rotate();
-                file = new FileStream(FilePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+                file = OpenStream(FilePath!);
+                file.Position = file.Length;
             }
             file.Write(line.WrittenSpan);
             file.Flush();
             if (writeFailing)
             {
                 writeFailing = false;
-                log.Info($"analytics: writing {FilePath} works again");
+                log.Info($"analytics: writing {FilePath} works again; {lostInOutage} events were lost while it failed");
+                lostInOutage = 0;
             }
             return file;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
+            lostInOutage++;
             WriteFailed(e);
-            file.Dispose();
+            // Whatever part of the line reached the disk is cut when the file is next opened.
+            Close(file);
             return null;
+        }
+    }
+
+    private static void Close(Stream? file)
+    {
+        try
+        {
+            file?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Unbuffered: closing has nothing left to write.
         }
     }
 
@@ -147,7 +215,7 @@ public sealed partial class JsonLinesAnalytics
         if (!writeFailing)
         {
             writeFailing = true;
-            log.Error($"analytics: cannot write {FilePath}: {e.Message}");
+            log.Error($"analytics: cannot write {FilePath}: {e.Message}; events are lost until it works again");
         }
     }
 

@@ -67,6 +67,9 @@ public sealed partial class JsonLinesAnalytics : IAnalyticsService, IDisposable
 
     public AnalyticsApp DefaultApp { get; }
 
+    /// <summary>How the worker opens the file for reading and writing; tests put a failing disk here.</summary>
+    internal Func<string, Stream> OpenStream { get; set; } = OpenFileStream;
+
     /// <summary>The current file, or null without a data folder.</summary>
     public string? FilePath { get; }
 

@@ -8,13 +8,12 @@ public sealed class CommandLineParserTests
     public void Every_option_is_read()
     {
         var (o, error) = CommandLineParser.Parse(
-            ["--headless", "--frames", "600", "--seed", "-3", "--data-dir", "/tmp/x", "--screenshot", "s.png",
+            ["--frames", "600", "--seed", "-3", "--data-dir", "/tmp/x", "--screenshot", "s.png",
              "--size", "720x1280", "--autoplay", "--levels", "30", "--scene", "moves"]);
         Assert.Null(error);
         Assert.Equal(
             new CommandLineOptions
             {
-                Headless = true,
                 Frames = 600,
                 Seed = -3,
                 DataDir = "/tmp/x",
@@ -38,6 +37,7 @@ public sealed class CommandLineParserTests
     [InlineData("--seed 1.5", "--seed needs")]
     [InlineData("--data-dir --headless", "--data-dir needs")]
     [InlineData("--levels 3", "--levels goes with --autoplay")]
+    [InlineData("--headless --screenshot s.png", "--screenshot needs a window")]
     public void Malformed_command_lines_are_refused_with_a_clear_line(string line, string expected)
     {
         var (o, error) = CommandLineParser.Parse(line.Split(' '));

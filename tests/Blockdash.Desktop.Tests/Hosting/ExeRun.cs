@@ -7,15 +7,22 @@ internal sealed record ExeRun(int ExitCode, string Output, string Errors)
 {
     public static string ExePath => Path.Combine(AppContext.BaseDirectory, "Blockdash.dll");
 
-    public static ExeRun Start(IEnumerable<string> args, IDictionary<string, string?>? env = null, int timeoutMs = 120_000)
+    /// <param name="standardOutput">A shell redirection of the game's standard output ("&gt;/dev/full", "&gt;&amp;-"); captured when null.</param>
+    public static ExeRun Start(IEnumerable<string> args, IDictionary<string, string?>? env = null, int timeoutMs = 120_000, string? standardOutput = null)
     {
-        var psi = new ProcessStartInfo("dotnet")
+        var psi = new ProcessStartInfo(standardOutput is null ? "dotnet" : "sh")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = AppContext.BaseDirectory,
         };
+        if (standardOutput is not null)
+        {
+            psi.ArgumentList.Add("-c");
+            psi.ArgumentList.Add($"exec dotnet \"$@\" {standardOutput}");
+            psi.ArgumentList.Add("sh");
+        }
         psi.ArgumentList.Add(ExePath);
         foreach (var a in args)
         {

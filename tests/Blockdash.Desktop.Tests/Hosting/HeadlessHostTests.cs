@@ -44,6 +44,31 @@ public sealed class HeadlessHostTests
     }
 
     [Fact]
+    public void A_second_game_on_the_same_data_folder_is_refused_until_the_first_has_shut_down()
+    {
+        var dir = Directory.CreateTempSubdirectory("blockdash-host-").FullName;
+        try
+        {
+            var options = new CommandLineOptions { Headless = true, Frames = 1, DataDir = dir };
+            var (first, _) = GameSession.Create(options);
+            Assert.NotNull(first);
+
+            var (second, error) = GameSession.Create(options);
+            Assert.Null(second);
+            Assert.Equal($"another game is using {dir}", error);
+
+            first.Shutdown();
+            var (third, again) = GameSession.Create(options);
+            Assert.Null(again);
+            third!.Shutdown();
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
     public void The_game_starts_on_its_loading_screen_and_the_closing_screen_ends_the_run_with_exit_code_0()
     {
         var dir = Directory.CreateTempSubdirectory("blockdash-host-").FullName;

@@ -46,4 +46,26 @@ public sealed class DataFolderTests
         Assert.True(Directory.Exists(folder));
         Assert.Equal(Path.Combine(folder, "prefs.dat"), DataFolder.StorePath(folder));
     }
+
+    [Theory]
+    [InlineData(null, "neither XDG_DATA_HOME nor HOME is set")]
+    [InlineData("relative/home", "HOME is 'relative/home', which is not an absolute path")]
+    public void Without_a_standard_folder_the_line_says_why(string? home, string expected)
+    {
+        var environment = new Dictionary<string, string?> { ["HOME"] = home };
+
+        Assert.False(DataFolder.TryResolve(null, name => environment.GetValueOrDefault(name), out _, out var problem));
+        Assert.Contains(expected, problem, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void An_over_long_folder_is_named_once()
+    {
+        using var temp = new TempFolder();
+        var longPath = Path.Combine(temp.Path, new string('a', 300));
+
+        Assert.False(DataFolder.TryResolve(longPath, out _, out var problem));
+        Assert.Single(System.Text.RegularExpressions.Regex.Matches(problem, new string('a', 300)));
+        Assert.Contains("too long", problem, StringComparison.Ordinal);
+    }
 }

@@ -136,4 +136,29 @@ public sealed class KeyValueStoreTests
         Assert.Empty(store.Keys);
         Assert.False(store.IsDirty);
     }
+
+    [Fact]
+    public void A_value_of_the_wrong_type_is_one_line_and_the_file_is_kept_aside_before_a_save_replaces_it()
+    {
+        using var folder = new TempFolder();
+        var fx = new StoreTestFixtures();
+        var path = folder.File("prefs.dat");
+        var writer = fx.Open(path);
+        writer.SetFloat("coin", 120f);
+        writer.Save();
+        var saved = File.ReadAllBytes(path);
+
+        var store = fx.Open(path);
+        Assert.Equal(0, store.GetInt("coin"));
+        Assert.Equal(0, store.GetInt("coin"));
+        store.SetInt("coin", 3);
+        store.Save();
+
+        var line = Assert.Single(fx.Captured.Lines);
+        Assert.Contains("'coin' holds a float (120)", line, StringComparison.Ordinal);
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, "prefs.dat.mistyped-*"));
+        Assert.Contains(Path.GetFileName(aside), line, StringComparison.Ordinal);
+        Assert.Equal(saved, File.ReadAllBytes(aside));
+        Assert.Equal(3, fx.Open(path).GetInt("coin"));
+    }
 }

@@ -9,7 +9,7 @@ public sealed class CourseFallbackTests
     [Theory]
     [InlineData(7, 2)]
     [InlineData(5, 0)] // just past the last level, as after winning it
-    [InlineData(-1, 4)]
+    [InlineData(12, 2)]
     public void A_saved_level_index_outside_the_table_builds_the_entry_it_wraps_to_and_keeps_the_saved_value(int saved, int entry)
     {
         var f = new MapFixture(configure: map =>

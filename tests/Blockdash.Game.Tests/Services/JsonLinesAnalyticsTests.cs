@@ -192,4 +192,99 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
         probe.Start();
         return ((IPEndPoint)probe.LocalEndpoint).Port;
     }
+
+    [Fact]
+    public void A_full_disk_loses_events_said_once_and_the_next_line_starts_on_a_line_boundary()
+    {
+        var disk = new FullDisk();
+        using (var service = new JsonLinesAnalytics(Settings with { BatchSize = 1 }, clock, log, startWorker: false))
+        {
+            service.OpenStream = disk.Open;
+            service.StartWorker();
+            service.LogEvent("level_start", "id", 1L);
+            Assert.True(service.Flush(Patience));
+
+            // Room for a few bytes only: the next line is half written, then nothing fits.
+            disk.Room = 10;
+            for (var i = 2; i <= 4; i++)
+            {
+                service.LogEvent("level_start", "id", (long)i);
+                Assert.True(service.Flush(Patience));
+            }
+
+            disk.Room = long.MaxValue;
+            service.LogEvent("level_win", "id", 5L);
+            Assert.True(service.Flush(Patience));
+        }
+
+        var lines = Lines();
+        Assert.Equal(["level_start", "level_win"], lines.Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString()));
+        Assert.Single(captured.Errors, l => l.Contains("cannot write", StringComparison.Ordinal));
+        Assert.Single(captured.Lines, l => l.Contains("works again; 3 events were lost", StringComparison.Ordinal));
+        Assert.DoesNotContain(captured.Lines, l => l.Contains("batch", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_line_left_half_written_by_a_kill_is_cut_before_the_next_event()
+    {
+        File.WriteAllText(Path.Combine(folder, JsonLinesAnalytics.FileName), "{\"name\":\"level_start\"}\n{\"name\":\"lev");
+        using (var service = new JsonLinesAnalytics(Settings, clock, log))
+        {
+            service.LogEvent("level_win", "id", 2L);
+            Assert.True(service.Flush(Patience));
+        }
+
+        Assert.Equal(["level_start", "level_win"], Lines().Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString()));
+    }
+
+    /// <summary>A disk with a set amount of room: a write beyond it stores what fits, then fails as a full disk does.</summary>
+    private sealed class FullDisk
+    {
+        public long Room { get; set; } = long.MaxValue;
+
+        public Stream Open(string path) => new Quota(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite, 0), this);
+
+        private sealed class Quota(FileStream inner, FullDisk disk) : Stream
+        {
+            public override bool CanRead => true;
+
+            public override bool CanSeek => true;
+
+            public override bool CanWrite => true;
+
+            public override long Length => inner.Length;
+
+            public override long Position { get => inner.Position; set => inner.Position = value; }
+
+            public override void Flush() => inner.Flush();
+
+            public override int Read(byte[] buffer, int offset, int count) => inner.Read(buffer, offset, count);
+
+            public override long Seek(long offset, SeekOrigin origin) => inner.Seek(offset, origin);
+
+            public override void SetLength(long value) => inner.SetLength(value);
+
+            public override void Write(byte[] buffer, int offset, int count) => Write(buffer.AsSpan(offset, count));
+
+            public override void Write(ReadOnlySpan<byte> buffer)
+            {
+                var fits = (int)Math.Min(buffer.Length, disk.Room);
+                inner.Write(buffer[..fits]);
+                disk.Room -= fits;
+                if (fits < buffer.Length)
+                {
+                    throw new IOException("No space left on device");
+                }
+            }
+
+            protected override void Dispose(bool disposing)
+            {
+                if (disposing)
+                {
+                    inner.Dispose();
+                }
+                base.Dispose(disposing);
+            }
+        }
+    }
 }
