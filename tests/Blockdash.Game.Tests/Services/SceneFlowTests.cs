@@ -135,6 +135,7 @@ public sealed class SceneFlowTests
     public void On_scene_1_back_pauses_a_run_resumes_it_acts_as_next_on_the_end_panel_and_leaves_from_the_home_state()
     {
         var t = new GameTestWorld();
+        PlayerprefSave.DayOfYear = GameTestWorld.FixedNow.DayOfYear; // today's gift is taken: no dialog over the screen
         t.World.Scenes.LoadScene(GameScenes.Gameplay);
         t.Loop.RunSeconds(1.3f);
         var ui = UIController.Instance!;
@@ -209,6 +210,36 @@ public sealed class SceneFlowTests
         Assert.Equal(rows[1].Speed_Value, PlayerprefSave.speedUpgrade, 5);
         Assert.Equal(0, PlayerprefSave.Coin);
         Assert.Single(t.Analytics.Events, e => e.Name == "reward_upgrade_speed");
+    }
+
+    [Theory]
+    [InlineData(GameScenes.Shop)]
+    [InlineData(GameScenes.KeyChests)]
+    public void Back_on_the_shop_and_the_key_chest_screen_returns_to_scene_1(int scene)
+    {
+        var t = new GameTestWorld();
+        t.World.Scenes.LoadScene(scene);
+        t.Loop.RunFrames(3);
+
+        Back(t);
+
+        Assert.True(t.Loop.RunUntil(() => t.World.Scenes.ActiveSceneIndex == GameScenes.Gameplay, 60));
+    }
+
+    [Fact]
+    public void Back_on_the_daily_gift_dialog_closes_it_before_anything_else()
+    {
+        var t = new GameTestWorld();
+        t.World.Scenes.LoadScene(GameScenes.Gameplay);
+        t.Loop.RunSeconds(1.3f);
+        var daily = t.World.Services.Require<DailogDailyReward>();
+        Assert.True(daily.dialog!.ActiveInHierarchy);
+
+        Back(t);
+        t.Loop.RunSeconds(1f);
+
+        Assert.False(daily.dialog.ActiveInHierarchy);
+        Assert.Equal(GameScenes.Gameplay, t.World.Scenes.ActiveSceneIndex);
     }
 
     private sealed class Spinner : Behaviour
