@@ -2,7 +2,6 @@ using Blockdash.Engine.Audio;
 using Blockdash.Engine.Core;
 using Blockdash.Engine.Input;
 using Blockdash.Engine.Routines;
-using Blockdash.Engine.Timing;
 using Blockdash.Engine.UI;
 using Blockdash.Game.Core;
 

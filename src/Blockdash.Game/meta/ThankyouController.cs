@@ -1,7 +1,6 @@
 using Blockdash.Engine.Audio;
 using Blockdash.Engine.Core;
 using Blockdash.Engine.Routines;
-using Blockdash.Engine.Timing;
 using Blockdash.Game.Core;
 
 namespace Blockdash.Game.Meta;

@@ -55,7 +55,7 @@ internal sealed class CourseRaceFixture
     /// <summary>The tuning as the scene hands it over, then the first tap.</summary>
     public CourseRaceFixture Go()
     {
-        Until(() => World.Services.Require<RemoteFirebase>().Applied, 3f, "the tuning");
+        Until(() => World.Services.Require<RemoteFirebase>().Applied && !Hud.CoverShown, 3f, "the tuning and the cover");
         Hud.TapToStart();
         return this;
     }

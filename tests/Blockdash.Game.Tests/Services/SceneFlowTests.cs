@@ -1,7 +1,6 @@
 using Blockdash.Engine.Audio;
 using Blockdash.Engine.Core;
 using Blockdash.Engine.Input;
-using Blockdash.Engine.Timing;
 using Blockdash.Game.Content.Scenes;
 using Blockdash.Game.Core;
 using Blockdash.Game.Meta;
@@ -99,7 +98,7 @@ public sealed class SceneFlowTests
     public void The_closing_screen_without_an_advert_quits_after_5_s_at_normal_speed_whatever_came_before()
     {
         var t = new GameTestWorld();
-        TimeScaleOwner.Of(t.World).SetScale(0.2f);
+        TimeScaleOwner.Of(t.World).SetSlowMotion(0.2f);
         TimeScaleOwner.Of(t.World).Pause();
         AudioSystem.Of(t.World).Paused = true;
 
@@ -137,7 +136,7 @@ public sealed class SceneFlowTests
         var t = new GameTestWorld();
         PlayerprefSave.DayOfYear = GameTestWorld.FixedNow.DayOfYear; // today's gift is taken: no dialog over the screen
         t.World.Scenes.LoadScene(GameScenes.Gameplay);
-        t.Loop.RunSeconds(1.3f);
+        t.Loop.RunSeconds(2f);
         var ui = UIController.Instance!;
         var pause = t.World.FindObjectOfType<PausePanel>(includeInactive: true)!;
 
@@ -176,7 +175,7 @@ public sealed class SceneFlowTests
     {
         var t = new GameTestWorld();
         t.World.Scenes.LoadScene(GameScenes.Gameplay);
-        t.Loop.RunSeconds(1.3f);
+        t.Loop.RunSeconds(2f);
         UIController.Instance!.TapToStart();
         t.Loop.RunFrames(10);
         var pause = t.World.FindObjectOfType<PausePanel>(includeInactive: true)!;

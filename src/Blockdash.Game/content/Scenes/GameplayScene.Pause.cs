@@ -11,6 +11,12 @@ public static partial class GameplayScene
     /// <summary>Above the HUD, below adverts.</summary>
     public const int PauseSortOrder = 500;
 
+    private static readonly Vector4 PanelColor = new(0.12f, 0.16f, 0.3f, 0.9f);
+    private static readonly Vector4 Green = new(0.2f, 0.78f, 0.35f, 1f);
+    private static readonly Vector4 Blue = new(0.2f, 0.5f, 0.95f, 1f);
+    private static readonly Vector4 Gold = new(1f, 0.78f, 0.15f, 1f);
+    private static readonly Vector4 Shade = new(0f, 0f, 0f, 0.4f);
+
     private static void AddPauseAndBack(World world)
     {
         using var creation = world.BeginCreation();

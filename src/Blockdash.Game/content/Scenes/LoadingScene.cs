@@ -22,8 +22,8 @@ public static class LoadingScene
         UIBuilder.CreateImage(root, "Background", new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, Background).Element!.Stretch();
         UIBuilder.CreateText(root, "Title", new Vector2(0.5f, 0.5f), new Vector2(1000, 220), new Vector2(0, -320), "BLOCKDASH", 170);
         UIBuilder.CreateText(root, "Loading", new Vector2(0.5f, 1), new Vector2(900, 100), new Vector2(0, -520), "LOADING...", 64);
-        var track = UIBuilder.CreateImage(root, "Bar", new Vector2(0.5f, 1), new Vector2(800, 48), new Vector2(0, -420), GameplayScene.Shade, 24);
-        var fill = UIBuilder.CreateImage(track.Transform, "fillAmount", new Vector2(0, 0.5f), new Vector2(800, 48), Vector2.Zero, GameplayScene.Gold, 24);
+        var track = UIBuilder.CreateImage(root, "Bar", new Vector2(0.5f, 1), new Vector2(800, 48), new Vector2(0, -420), new Vector4(0f, 0f, 0f, 0.4f), 24);
+        var fill = UIBuilder.CreateImage(track.Transform, "fillAmount", new Vector2(0, 0.5f), new Vector2(800, 48), Vector2.Zero, new Vector4(1f, 0.78f, 0.15f, 1f), 24);
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
         canvas.Owner.AddComponent<LoadingScripts>().fillAmount = fill;
