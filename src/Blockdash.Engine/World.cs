@@ -63,6 +63,8 @@ public sealed partial class World
         AddSystem(Render = new RenderScene(this) { GroundProbe = Physics });
         AddSystem(UI = new UISystem(this));
         AddSystem(Audio = new AudioSystem());
+        AddSystem(Back = new BackActions(this));
+        AddSystem(TimeScaleOwner = new TimeScaleOwner(this));
         Store = AttachStore(options.Store);
     }
 
@@ -91,6 +93,12 @@ public sealed partial class World
 
     /// <summary>The playing sound sources and the backend they speak to.</summary>
     public AudioSystem Audio { get; }
+
+    /// <summary>Where the device's back action goes: the top screen, panel, dialog or advert.</summary>
+    public BackActions Back { get; }
+
+    /// <summary>The one writer of the time scale for pauses and slow motion.</summary>
+    public TimeScaleOwner TimeScaleOwner { get; }
 
     /// <summary>The one slot per type that single-instance managers are kept in.</summary>
     public SingleInstances Singles { get; }

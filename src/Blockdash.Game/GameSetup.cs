@@ -12,13 +12,15 @@ public static class GameSetup
     /// <summary>
     /// Binds the game's single-instance accessors and saved progress to the world, sets the
     /// analytics service the game reports to (none: events are not recorded), registers every
-    /// scene the game has and writes the check of the course content to the log.
+    /// scene the game has and writes the check of the course content to the log. The ad network
+    /// and the remote tuning are the host's <paramref name="services"/> (none: no adverts, built-in tuning).
     /// </summary>
-    public static void Configure(World world, IAnalyticsService? analytics = null)
+    public static void Configure(World world, IAnalyticsService? analytics = null, GameServices? services = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         GameWorld.Bind(world);
         AnalyticsHub.Bind(analytics);
+        GameServices.Bind(services);
         GameScenes.Register(world.Scenes);
         CourseContent.Shipped.Report(world.Log);
     }

@@ -15,7 +15,7 @@ internal sealed class GameTestWorld
 {
     public static readonly DateTime FixedNow = new(2026, 3, 1, 10, 30, 0, DateTimeKind.Local);
 
-    public GameTestWorld(KeyValueStore? store = null, IAnalyticsService? analytics = null, int seed = 1)
+    public GameTestWorld(KeyValueStore? store = null, IAnalyticsService? analytics = null, int seed = 1, GameServices? services = null)
     {
         var log = new Log();
         log.AddSink(Captured);
@@ -29,7 +29,7 @@ internal sealed class GameTestWorld
             Store = store ?? KeyValueStore.Open(null, log),
         });
         Loop = new HeadlessLoop(World);
-        GameSetup.Configure(World, analytics ?? Analytics);
+        GameSetup.Configure(World, analytics ?? Analytics, services);
     }
 
     public World World { get; }
@@ -39,6 +39,25 @@ internal sealed class GameTestWorld
     public CapturedLog Captured { get; } = new();
 
     public RecordingAnalytics Analytics { get; } = new();
+
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds, giving worker threads (the ad network,
+    /// the tuning fetch) real time to report; false when it never did within <paramref name="realSeconds"/>.
+    /// </summary>
+    public bool Pump(Func<bool> condition, double realSeconds = 10)
+    {
+        var deadline = Environment.TickCount64 + (long)(realSeconds * 1000);
+        while (!condition())
+        {
+            if (Environment.TickCount64 > deadline || World.QuitRequested)
+            {
+                return condition();
+            }
+            Loop.RunFrame();
+            Thread.Sleep(1);
+        }
+        return true;
+    }
 
     /// <summary>Game seconds since the world started.</summary>
     public double Now => World.Time.Time;

@@ -18,6 +18,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<AudioClip, ClipSounds> clips = [];
     private readonly Dictionary<int, Voice> voices = [];
     private readonly Dictionary<int, LoopStream> loops = [];
+    private bool paused;
 
     private readonly Log log;
 
@@ -105,11 +106,30 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         Raylib.PlaySound(s);
     }
 
+    public void SetPaused(bool paused)
+    {
+        this.paused = paused;
+        foreach (var stream in loops.Values)
+        {
+            if (stream.Playing)
+            {
+                if (paused)
+                {
+                    Raylib.PauseMusicStream(stream.Music);
+                }
+                else
+                {
+                    Raylib.ResumeMusicStream(stream.Music);
+                }
+            }
+        }
+    }
+
     public void Update()
     {
         foreach (var stream in loops.Values)
         {
-            if (stream.Playing)
+            if (stream.Playing && !paused)
             {
                 Raylib.UpdateMusicStream(stream.Music);
             }

@@ -58,7 +58,7 @@ public sealed class GameSession
         world.Device.ScreenWidth = options.Width;
         world.Device.ScreenHeight = options.Height;
         var analytics = new JsonLinesAnalytics(AnalyticsSettings.ForDataFolder(dataDir, log), device, log);
-        GameSetup.Configure(world, analytics);
+        GameSetup.Configure(world, analytics, GameServices.FromSettings(SettingsReader.FromEnvironment(log), dataDir, log));
         var session = new GameSession(world, dataDir, fileLog, analytics) { folderLock = folderLock };
         var error = session.LoadFirstScene(options.Scene);
         if (error is not null)

@@ -11,6 +11,7 @@ public sealed class AudioSystem : IWorldSystem
 {
     private readonly List<AudioSource> sources = [];
     private int nextVoice;
+    private bool paused;
 
     internal AudioSystem()
     {
@@ -48,6 +49,20 @@ public sealed class AudioSystem : IWorldSystem
 
     public IReadOnlyList<AudioSource> Sources => sources;
 
+    /// <summary>Every source holds where it is (the game's pause); they go on from there when it ends.</summary>
+    public bool Paused
+    {
+        get => paused;
+        set
+        {
+            if (paused != value)
+            {
+                paused = value;
+                Backend?.SetPaused(value);
+            }
+        }
+    }
+
     internal int Add(AudioSource source)
     {
         sources.Add(source);
@@ -59,7 +74,7 @@ public sealed class AudioSystem : IWorldSystem
     void IWorldSystem.OnEndOfFrame()
     {
         var world = sources.Count > 0 ? sources[0].World : null;
-        var dt = world?.Time.UnscaledDeltaTime ?? 0;
+        var dt = paused ? 0 : world?.Time.UnscaledDeltaTime ?? 0;
         for (var i = 0; i < sources.Count; i++)
         {
             sources[i].Advance(dt);

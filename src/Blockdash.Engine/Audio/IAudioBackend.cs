@@ -19,4 +19,7 @@ public interface IAudioBackend
 
     /// <summary>Once a frame, on the main loop.</summary>
     void Update();
+
+    /// <summary>Holds every voice where it is (a pause), or lets them all go on.</summary>
+    void SetPaused(bool paused);
 }

@@ -25,4 +25,6 @@ public sealed class RecordingAudioBackend : IAudioBackend
     public void Update()
     {
     }
+
+    public void SetPaused(bool paused) => calls.Add(new AudioCall(paused ? "pause" : "resume", -1, null, 0, 0, false));
 }

@@ -36,6 +36,7 @@ public sealed class AutoPilot : Behaviour
     private float startZ;
     private RunWatch? watch;
     private float axis;
+    private AdPilot? ads;
     private bool passOver;
 
     /// <summary>How long a level may take before it is given up (tests shorten it).</summary>
@@ -68,6 +69,7 @@ public sealed class AutoPilot : Behaviour
         world.KeepAcrossSceneLoads(obj);
         var pilot = obj.AddComponent<AutoPilot>();
         pilot.LevelsToWin = levelsToWin;
+        pilot.ads = obj.AddComponent<AdPilot>();
         pilot.Skill = skill;
         return pilot;
     }
@@ -108,7 +110,7 @@ public sealed class AutoPilot : Behaviour
             }
             return;
         }
-        if (!tapped && now - sceneStart >= StartTapAt && panels.StartRun(ui))
+        if (!tapped && now - sceneStart >= StartTapAt && ads is not { Busy: true } && panels.StartRun(ui))
         {
             // Today's gift first, as a player must before the run can be started.
             if (World.Services.TryGet<DailogDailyReward>(out var daily) && daily.IsOpen)
@@ -173,7 +175,7 @@ public sealed class AutoPilot : Behaviour
             Record(ui.ShowedWin, ui.ShowedWin ? "" : watch?.LossCause(PlayerController.Instance) ?? "the run ended");
             panelSeen = now;
         }
-        if (Done || now - panelSeen < EndPanelPause)
+        if (Done || now - panelSeen < EndPanelPause || ads is { Busy: true })
         {
             return;
         }

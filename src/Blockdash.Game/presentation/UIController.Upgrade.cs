@@ -9,7 +9,7 @@ namespace Blockdash.Game.Presentation;
 // The upgrade panel: speed and booster, each bought with coins or, short of them, for a video.
 // Buying from level i to i + 1 costs row i's price and grants row i + 1's value, so the last row
 // of the table is the top level: there the button shows its max state and buys nothing.
-public sealed partial class UIController
+public sealed partial class UIController : IRemoteTuningHud
 {
     /// <summary>Child of an upgrade button shown in coin mode (the price).</summary>
     public const int PriceGroup = 1;

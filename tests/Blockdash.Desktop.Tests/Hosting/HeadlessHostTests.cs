@@ -67,4 +67,29 @@ public sealed class HeadlessHostTests
             Directory.Delete(dir, recursive: true);
         }
     }
+
+    [Fact]
+    public void The_game_starts_on_its_loading_screen_and_the_closing_screen_ends_the_run_with_exit_code_0()
+    {
+        var dir = Directory.CreateTempSubdirectory("blockdash-host-").FullName;
+        try
+        {
+            var first = new CommandLineOptions { Headless = true, Frames = 60, Seed = 1, DataDir = dir };
+            var (start, _) = GameSession.Create(first);
+            Assert.Equal(0, start!.World.Scenes.ActiveSceneIndex);
+            Assert.Equal(0, HeadlessHost.Run(start, first));
+            Assert.Equal(1, start.World.Scenes.ActiveSceneIndex);
+
+            var closing = new CommandLineOptions { Headless = true, Frames = 10_000, Seed = 1, DataDir = dir, Scene = "closing" };
+            var (session, error) = GameSession.Create(closing);
+            Assert.Null(error);
+            Assert.Equal(0, HeadlessHost.Run(session!, closing));
+            Assert.True(session!.World.QuitRequested);
+            Assert.InRange(session.World.Time.FrameCount, 300, 310);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

@@ -6,6 +6,7 @@ using Blockdash.Game.Core;
 using Blockdash.Game.Course;
 using Blockdash.Game.Presentation;
 using Blockdash.Game.Runners;
+using Blockdash.Game.Services;
 
 namespace Blockdash.Game.Tests.Runners;
 
@@ -54,7 +55,7 @@ internal sealed class CourseRaceFixture
     /// <summary>The tuning as the scene hands it over, then the first tap.</summary>
     public CourseRaceFixture Go()
     {
-        Until(() => World.FindObjectOfType<GameplayTuning>()!.HandedOver && !Hud.CoverShown, 3f, "the tuning and the cover");
+        Until(() => World.Services.Require<RemoteFirebase>().Applied && !Hud.CoverShown, 3f, "the tuning and the cover");
         Hud.TapToStart();
         return this;
     }

@@ -50,7 +50,7 @@ public sealed class GameplaySceneTests
     {
         var t = Loaded(saved);
         // The rival rows come with the tuning hand-over.
-        t.Loop.RunSeconds(GameplayTuning.HandOverAt + 0.1f);
+        t.Loop.RunSeconds(Game.Services.RemoteFirebase.CheckAfter + Game.Services.RemoteFirebase.ReadAfter + 0.1f);
         var standings = ManagerEffect.Instance!;
         var player = PlayerController.Instance!;
         Assert.Single(standings.listCharacter, r => ReferenceEquals(r, player.Transform));

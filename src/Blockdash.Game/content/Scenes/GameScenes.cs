@@ -20,9 +20,11 @@ public static class GameScenes
     public static void Register(SceneManager scenes)
     {
         ArgumentNullException.ThrowIfNull(scenes);
+        scenes.Register(Loading, LoadingScene.Name, LoadingScene.Build);
         scenes.Register(Gameplay, GameplayScene.Name, GameplayScene.Build);
         scenes.Register(Shop, ShopScene.Name, ShopScene.Build);
         scenes.Register(KeyChests, KeyChestScene.Name, KeyChestScene.Build);
+        scenes.Register(Closing, ClosingScene.Name, ClosingScene.Build);
         scenes.RegisterNamed(CoreTestScene.Name, CoreTestScene.Build);
         scenes.RegisterNamed(CourseTestScene.Name, CourseTestScene.Build);
         scenes.RegisterNamed(RaceTestScene.Name, RaceTestScene.Build);

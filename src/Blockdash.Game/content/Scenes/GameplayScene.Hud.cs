@@ -15,6 +15,8 @@ public static partial class GameplayScene
         manager.canhbao = ui.canhbao;
         // The advertising controller delivers the HUD's video grants here.
         world.Services.Provide<IHudVideoRewards>(ui);
+        // Remote tuning lifts the cover and prices the upgrades once the run's values are in.
+        world.Services.Provide<IRemoteTuningHud>(ui);
         return ui;
     }
 }

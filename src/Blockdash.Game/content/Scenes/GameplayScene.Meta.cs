@@ -42,6 +42,8 @@ public static partial class GameplayScene
         var newSkin = BuildNewSkinScreen(world, catalogue);
         world.Services.Provide(newSkin);
         world.Services.Provide<INewSkinVideoReward>(newSkin);
+        DialogBack.Attach(daily.Owner, daily.dialog, daily.CloseDialog);
+        DialogBack.Attach(newSkin.Owner, newSkin.Dialog, newSkin.btnCloseClick);
         hud.canvasNewSkin = newSkin.screen;
         world.Services.Provide<IMetaHud>(new GameplayMetaHud(hud));
         var hudMeta = new GameplayHudMeta(catalogue, daily);

@@ -7,6 +7,7 @@ using Blockdash.Game.Core;
 using Blockdash.Game.Course;
 using Blockdash.Game.Presentation;
 using Blockdash.Game.Runners;
+using Blockdash.Game.Services;
 
 namespace Blockdash.Game.Content.Scenes;
 
@@ -43,7 +44,6 @@ public static partial class GameplayScene
         var effects = EffectsRig.Build(world, player);
         RaceCast.Build(world, player, manager, effects);
 
-        world.CreateObject("Tuning").AddComponent<GameplayTuning>();
         var hud = BuildHud(world, manager);
         player.variableJoystick = hud.Joystick;
         world.Services.Provide<IRunHud>(hud);
@@ -51,6 +51,9 @@ public static partial class GameplayScene
         world.Services.Provide<ICourseHud>(hud);
         world.Services.Provide<IRankHud>(hud);
         BuildMeta(world, player, hud);
+        AdvertisingRig.Build(world);
+        world.CreateObject("RemoteFirebase").AddComponent<RemoteFirebase>();
+        AddPauseAndBack(world);
     }
 
     /// <summary>Where the runner stands: on the begin block, at the course's start.</summary>

@@ -66,6 +66,7 @@ public static class KeyChestScene
         screen.btnVideoKey.GetComponent<Button>()!.Click.AddListener(screen.btnViewVideoKeyClick);
         var back = UIBuilder.CreateButton(root, "btnBack", MetaUi.Top, new Vector2(360, 100), new Vector2(0, 1780), "NO THANKS", MetaUi.Blue);
         back.Click.AddListener(screen.btnReturnGameplay);
+        canvas.Owner.AddComponent<SceneBack>().returnToGameplay = screen.btnReturnGameplay;
         screen.btnBack = back.Owner;
         var close = UIBuilder.CreateButton(root, "btnClose", MetaUi.Top, new Vector2(480, 150), new Vector2(0, 1650), "CONTINUE", MetaUi.Green);
         close.Click.AddListener(screen.btnCloseClick);

@@ -38,6 +38,7 @@ public static class ShopScene
         shop.effTop = MetaUi.TopSparkles(root);
         UIBuilder.CreateText(root, "Title", MetaUi.Top, new Vector2(700, 110), new Vector2(0, 50), "COSTUMES", 84);
         MetaUi.BackButton(root).Click.AddListener(shop.btnReturnGameplay);
+        canvas.Owner.AddComponent<SceneBack>().returnToGameplay = shop.btnReturnGameplay;
         shop.txtName = UIBuilder.CreateText(root, "txtName", MetaUi.Top, new Vector2(900, 110), new Vector2(0, 810), "", 80);
 
         var grid = UIBuilder.CreateImage(root, "Grid", MetaUi.Top, new Vector2(1040, 1000), new Vector2(0, GridTop - 40), MetaUi.Panel, 48);

@@ -1,0 +1,122 @@
+using System.Text.Json;
+using Blockdash.Game.Core;
+
+namespace Blockdash.Game.Services;
+
+/// <summary>
+/// The two level tables carried as JSON texts: the built-in texts (content files of the game) and
+/// their readers. Members are matched by their exact names; a missing member reads as 0 and unknown
+/// members are ignored. A text that does not parse, lacks its table member, has a row that is not
+/// an object, or a value of the wrong type is refused as a whole, with the reason.
+/// </summary>
+public static class TuningTables
+{
+    private const string ResourcePrefix = "Blockdash.Tuning.";
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        PropertyNameCaseInsensitive = false,
+        MaxDepth = 8,
+    };
+
+    private static readonly Lazy<string> DefaultEnemyText = new(() => ReadContent("DataEnemy.json"));
+    private static readonly Lazy<string> DefaultUpgradeText = new(() => ReadContent("DataUpgrade.json"));
+
+    /// <summary>The designer's rival table (content/Tuning/DataEnemy.json).</summary>
+    public static string DefaultDataEnemy => DefaultEnemyText.Value;
+
+    /// <summary>The designer's upgrade table (content/Tuning/DataUpgrade.json).</summary>
+    public static string DefaultDataUpgrade => DefaultUpgradeText.Value;
+
+    public static bool TryParseEnemies(string? text, out SetDataEnemy table, out string problem)
+    {
+        table = new SetDataEnemy();
+        if (!TryRead<SetDataEnemy>(text, out var read, out problem))
+        {
+            return false;
+        }
+        if (read.DataEnemy is null)
+        {
+            problem = "it has no \"DataEnemy\" array";
+            return false;
+        }
+        if (read.DataEnemy.Any(r => r is null))
+        {
+            problem = "a row of \"DataEnemy\" is not an object";
+            return false;
+        }
+        table = read;
+        return true;
+    }
+
+    public static bool TryParseUpgrades(string? text, out SetDataUpgarde table, out string problem)
+    {
+        table = new SetDataUpgarde();
+        if (!TryRead<SetDataUpgarde>(text, out var read, out problem))
+        {
+            return false;
+        }
+        if (read.DataUpgrade is null)
+        {
+            problem = "it has no \"DataUpgrade\" array";
+            return false;
+        }
+        if (read.DataUpgrade.Any(r => r is null))
+        {
+            problem = "a row of \"DataUpgrade\" is not an object";
+            return false;
+        }
+        table = read;
+        return true;
+    }
+
+    /// <summary>The built-in upgrade rows as the level run manager holds them (for grants made with no scene).</summary>
+    public static List<DataUpgrades> DefaultUpgrades()
+    {
+        var rows = new List<DataUpgrades>();
+        if (TryParseUpgrades(DefaultDataUpgrade, out var table, out _))
+        {
+            foreach (var r in table.GetDataUpgrade)
+            {
+                rows.Add(new DataUpgrades(r.Level_ID, r.Speed_Value, r.Cost_Upgrade_Speed, r.Booster_value, r.Cost_Upgrade_Booster));
+            }
+        }
+        return rows;
+    }
+
+    private static bool TryRead<T>(string? text, out T value, out string problem) where T : class, new()
+    {
+        value = new T();
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            problem = "it is empty";
+            return false;
+        }
+        try
+        {
+            var read = JsonSerializer.Deserialize<T>(text, Options);
+            if (read is null)
+            {
+                problem = "it is null";
+                return false;
+            }
+            value = read;
+            problem = "";
+            return true;
+        }
+        catch (JsonException e)
+        {
+            problem = "it is not a valid table: " + e.Message;
+            return false;
+        }
+    }
+
+    private static string ReadContent(string file)
+    {
+        using var stream = typeof(TuningTables).Assembly.GetManifestResourceStream(ResourcePrefix + file)
+            ?? throw new InvalidOperationException($"The game's content has no tuning table {file}.");
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+}

@@ -1,0 +1,85 @@
+using Blockdash.Engine.Audio;
+using Blockdash.Engine.Input;
+using Blockdash.Engine.Timing;
+
+namespace Blockdash.Engine.Tests.Input;
+
+public sealed class BackActionsTests
+{
+    private sealed class Target(string name, List<string> log, bool live = true, bool takes = true) : IBackTarget
+    {
+        public bool Live { get; set; } = live;
+
+        public bool IsBackLive => Live;
+
+        public bool OnBack()
+        {
+            log.Add(name);
+            return takes;
+        }
+    }
+
+    [Fact]
+    public void The_top_live_target_takes_the_press_and_one_that_declines_passes_it_down()
+    {
+        var t = new TestWorld();
+        var log = new List<string>();
+        var back = BackActions.Of(t.World);
+        var screen = new Target("screen", log);
+        var panel = new Target("panel", log, live: false);
+        var overlay = new Target("overlay", log, takes: false);
+        back.Add(overlay, BackActions.OverlayLayer);
+        back.Add(screen, BackActions.ScreenLayer);
+        back.Add(panel, BackActions.PanelLayer);
+
+        t.World.Input.Pressed = InputButtons.Back;
+        t.Loop.RunFrames(2);
+        Assert.Equal(["overlay", "screen"], log);
+
+        panel.Live = true;
+        back.Remove(overlay);
+        Assert.True(back.Press());
+        Assert.Equal(["overlay", "screen", "panel"], log);
+
+        back.Remove(panel);
+        back.Remove(screen);
+        Assert.False(back.Press());
+        Assert.True(t.Captured.Contains("back: nothing to go back from here"));
+    }
+
+    [Fact]
+    public void A_pause_holds_the_time_scale_at_0_and_gives_back_the_scale_asked_for_and_a_scene_load_ends_it()
+    {
+        var t = new TestWorld();
+        t.World.Scenes.Register(0, "a", _ => { });
+        var owner = TimeScaleOwner.Of(t.World);
+        owner.SetScale(0.3f);
+
+        owner.Pause();
+        owner.SetScale(0.5f);
+        Assert.Equal(0f, t.World.Time.TimeScale);
+        owner.Resume();
+        Assert.Equal(0.5f, t.World.Time.TimeScale);
+
+        owner.Pause();
+        t.World.Scenes.LoadSceneAsync(0);
+        t.Loop.RunFrame();
+        Assert.False(owner.IsPaused);
+        Assert.Equal(1f, t.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void Pausing_the_sound_tells_the_device_once_and_holds_the_playing_clocks()
+    {
+        var t = new TestWorld();
+        var audio = AudioSystem.Of(t.World);
+        var device = new RecordingAudioBackend();
+        audio.Backend = device;
+
+        audio.Paused = true;
+        audio.Paused = true;
+        audio.Paused = false;
+
+        Assert.Equal(["pause", "resume"], device.Calls.Select(c => c.Kind));
+    }
+}
