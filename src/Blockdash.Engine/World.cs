@@ -64,7 +64,6 @@ public sealed partial class World
         AddSystem(UI = new UISystem(this));
         AddSystem(Audio = new AudioSystem());
         AddSystem(Back = new BackActions(this));
-        AddSystem(TimeScaleOwner = new TimeScaleOwner(this));
         Store = AttachStore(options.Store);
     }
 
@@ -96,9 +95,6 @@ public sealed partial class World
 
     /// <summary>Where the device's back action goes: the top screen, panel, dialog or advert.</summary>
     public BackActions Back { get; }
-
-    /// <summary>The one writer of the time scale for pauses and slow motion.</summary>
-    public TimeScaleOwner TimeScaleOwner { get; }
 
     /// <summary>The one slot per type that single-instance managers are kept in.</summary>
     public SingleInstances Singles { get; }

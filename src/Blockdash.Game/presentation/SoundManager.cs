@@ -12,7 +12,7 @@ namespace Blockdash.Game.Presentation;
 /// the music runs on between screens; a later scene's copy removes itself. It also shows the short
 /// notice of an unavailable video.
 /// </summary>
-public sealed class SoundManager : ServiceSingleton<SoundManager>, IRunnerSounds, IHudSound
+public sealed class SoundManager : ServiceSingleton<SoundManager>, IRunnerSounds, IHudSound, IRewardMusic
 {
     /// <summary>Seconds a notice stays up.</summary>
     public const float NoticeSeconds = 1f;
@@ -70,6 +70,7 @@ public sealed class SoundManager : ServiceSingleton<SoundManager>, IRunnerSounds
         }
         World.Services.Provide<IRunnerSounds>(this);
         World.Services.Provide<IHudSound>(this);
+        World.Services.Provide<IRewardMusic>(this);
         World.Services.Provide(this);
     }
 
@@ -108,6 +109,15 @@ public sealed class SoundManager : ServiceSingleton<SoundManager>, IRunnerSounds
     public void SetMusicVolume(float volume)
     {
         if (sourceMusic.Exists() && isMusic)
+        {
+            sourceMusic.Volume = volume;
+        }
+    }
+
+    /// <summary>A watched video's reward: the music at this volume whatever the settings, until the next scene applies them.</summary>
+    void IRewardMusic.SetMusicVolume(float volume)
+    {
+        if (sourceMusic.Exists())
         {
             sourceMusic.Volume = volume;
         }

@@ -1,6 +1,5 @@
 using Blockdash.Engine.Audio;
 using Blockdash.Engine.Input;
-using Blockdash.Engine.Timing;
 
 namespace Blockdash.Engine.Tests.Input;
 
@@ -45,27 +44,6 @@ public sealed class BackActionsTests
         back.Remove(screen);
         Assert.False(back.Press());
         Assert.True(t.Captured.Contains("back: nothing to go back from here"));
-    }
-
-    [Fact]
-    public void A_pause_holds_the_time_scale_at_0_and_gives_back_the_scale_asked_for_and_a_scene_load_ends_it()
-    {
-        var t = new TestWorld();
-        t.World.Scenes.Register(0, "a", _ => { });
-        var owner = TimeScaleOwner.Of(t.World);
-        owner.SetScale(0.3f);
-
-        owner.Pause();
-        owner.SetScale(0.5f);
-        Assert.Equal(0f, t.World.Time.TimeScale);
-        owner.Resume();
-        Assert.Equal(0.5f, t.World.Time.TimeScale);
-
-        owner.Pause();
-        t.World.Scenes.LoadSceneAsync(0);
-        t.Loop.RunFrame();
-        Assert.False(owner.IsPaused);
-        Assert.Equal(1f, t.World.Time.TimeScale);
     }
 
     [Fact]

@@ -58,6 +58,18 @@ public sealed class SoundManagerTests
     }
 
     [Fact]
+    public void A_rewarded_video_turns_the_music_up_to_full_even_when_the_settings_muted_it()
+    {
+        var store = KeyValueStore.Open(null, new Blockdash.Engine.Diagnostics.Log());
+        store.SetFloat(PrefKeys.MusicValue, 0f);
+        var f = new Fixture(store);
+        var music = f.Game.World.Services.Require<IRewardMusic>();
+        Assert.Same(f.Manager, music);
+        music.SetMusicVolume(1f);
+        Assert.Equal(1f, f.Manager.sourceMusic!.Volume);
+    }
+
+    [Fact]
     public void The_first_manager_lives_on_through_scene_loads_and_a_later_copy_removes_itself()
     {
         var f = new Fixture();

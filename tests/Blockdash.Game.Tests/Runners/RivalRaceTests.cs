@@ -289,11 +289,9 @@ public class RivalRaceTests
     [Fact]
     public void Later_levels_of_the_shipped_table_field_faster_rivals_and_bosses()
     {
-        var text = typeof(RivalPace).Assembly.GetManifestResourceStream(Blockdash.Game.Content.Tuning.DefaultTables.EnemyResource);
-        Assert.NotNull(text);
-        using var doc = System.Text.Json.JsonDocument.Parse(text!);
-        var rows = doc.RootElement.GetProperty("DataEnemy").EnumerateArray()
-            .Select(r => new Blockdash.Game.Core.DataEnemys(r.GetProperty("Level").GetInt32(), r.GetProperty("Enemy1").GetSingle(), r.GetProperty("Enemy2").GetSingle(), r.GetProperty("Enemy3").GetSingle(), r.GetProperty("Enemy4").GetSingle(), r.GetProperty("Boss").GetSingle()))
+        Assert.True(Blockdash.Game.Services.TuningTables.TryParseEnemies(Blockdash.Game.Services.TuningTables.DefaultDataEnemy, out var table, out var problem), problem);
+        var rows = table.GetDataEnemy
+            .Select(r => new Blockdash.Game.Core.DataEnemys(r.Level, r.Enemy1, r.Enemy2, r.Enemy3, r.Enemy4, r.Boss))
             .ToList();
         float Mean(int from, int to) => rows.Where(r => r.Level >= from && r.Level <= to).Average(r => (r.Enemy1 + r.Enemy2 + r.Enemy3) / 3f);
         Assert.True(Mean(1, 10) < Mean(45, 55) && Mean(45, 55) < Mean(91, 100));
