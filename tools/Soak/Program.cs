@@ -129,7 +129,7 @@ public static partial class Program
                 behindByOne++;
             }
             row.Add(problem, $"kill {i}");
-            laps += Levels(after, before) >= LevelTableLength + before.Level ? 1 : 0;
+            laps += after.Level + (LevelTableLength / 2) < before.Level ? 1 : 0;
             before = after;
             if (o.Verbose && i % 50 == 0)
             {
