@@ -74,6 +74,9 @@ public sealed class HumanoidFigure : Component
         parts.Add(new FigurePart(name, joint, joints[(int)joint], shape, size, matrix, slot));
     }
 
+    /// <summary>Takes every part off (the joints stay), so a costume change can put a new set on.</summary>
+    public void ClearParts() => parts.Clear();
+
     /// <summary>
     /// Writes each part's matrix relative to this figure's object (multiply by the object's
     /// local-to-world, or by an interpolated one, to draw). <paramref name="destination"/> needs

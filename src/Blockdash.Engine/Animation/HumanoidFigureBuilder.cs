@@ -73,6 +73,13 @@ public static class HumanoidFigureBuilder
         };
     }
 
+    /// <summary>The body's primitives for <paramref name="f"/>'s proportions (after <see cref="HumanoidFigure.ClearParts"/>, to dress it again).</summary>
+    public static void AddBody(HumanoidFigure f, FigureColorSlot forearmSlot = FigureColorSlot.Skin)
+    {
+        ArgumentNullException.ThrowIfNull(f);
+        AddBody(f, f.Proportions, forearmSlot);
+    }
+
     private static void AddBody(HumanoidFigure f, HumanoidProportions p, FigureColorSlot forearmSlot)
     {
         var k = p.Bulk;

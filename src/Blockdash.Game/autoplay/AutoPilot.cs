@@ -2,6 +2,7 @@ using Blockdash.Engine;
 using Blockdash.Engine.Core;
 using Blockdash.Engine.Input;
 using Blockdash.Game.Core;
+using Blockdash.Game.Meta;
 using Blockdash.Game.Presentation;
 using Blockdash.Game.Runners;
 
@@ -90,6 +91,11 @@ public sealed class AutoPilot : Behaviour
         var now = World.Time.Time;
         if (!tapped && now - sceneStart >= StartTapAt && ui.btnStart is { } start)
         {
+            // Today's gift first, as a player must before the run can be started.
+            if (World.Services.TryGet<DailogDailyReward>(out var daily) && daily.IsOpen)
+            {
+                daily.ReceivedGift();
+            }
             tapped = true;
             runStart = now;
             startZ = PlayerController.Instance?.Transform.Position.Z ?? 0f;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blockdash.Engine.Animation;
 using Blockdash.Engine.Diagnostics;
+using Blockdash.Engine.Rendering;
 
 namespace Blockdash.Engine.Tests.Animation;
 
@@ -93,5 +94,23 @@ public sealed class HumanoidFigureTests
         Assert.Throws<ArgumentException>(() => figure.SetColor(FigureColorSlot.Skin, new Vector4(float.NaN)));
         Assert.Throws<ArgumentOutOfRangeException>(() => figure.AddPart("flat", HumanoidBone.Head, FigurePartShape.Box, new Vector3(0, 1, 1), Vector3.Zero, FigureColorSlot.Skin));
         Assert.Throws<ArgumentException>(() => figure.AddPart("m", HumanoidBone.MoveMarker, FigurePartShape.Box, Vector3.One, Vector3.Zero, FigureColorSlot.Skin));
+    }
+
+    [Fact]
+    public void A_figure_stripped_of_its_parts_can_be_dressed_again_and_is_drawn_with_what_it_has_now()
+    {
+        var (world, figure, _) = Build(Vector3.Zero);
+        var body = figure.Parts.Select(p => p.Name).ToList();
+        var drawn = RenderScene.Of(world).Figures.Single(f => f.Figure == figure);
+        Assert.Equal(body.Count, drawn.PartCount);
+
+        figure.ClearParts();
+        figure.AddPart("hat", HumanoidBone.Head, FigurePartShape.Sphere, Vector3.One * 0.05f, Vector3.Zero, FigureColorSlot.Headwear);
+        world.RunFrame(1f / 60f);
+        Assert.Equal(1, drawn.PartCount);
+
+        figure.ClearParts();
+        HumanoidFigureBuilder.AddBody(figure);
+        Assert.Equal(body, figure.Parts.Select(p => p.Name));
     }
 }

@@ -21,10 +21,13 @@ public static class GameScenes
     {
         ArgumentNullException.ThrowIfNull(scenes);
         scenes.Register(Gameplay, GameplayScene.Name, GameplayScene.Build);
+        scenes.Register(Shop, ShopScene.Name, ShopScene.Build);
+        scenes.Register(KeyChests, KeyChestScene.Name, KeyChestScene.Build);
         scenes.RegisterNamed(CoreTestScene.Name, CoreTestScene.Build);
         scenes.RegisterNamed(CourseTestScene.Name, CourseTestScene.Build);
         scenes.RegisterNamed(RaceTestScene.Name, RaceTestScene.Build);
         Test.Host.TestScenes.Register(scenes);
+        Test.Meta.MetaTestScenes.Register(scenes);
         scenes.RegisterNamed(Test.Moves.MovesScene.Name, Test.Moves.MovesScene.Build);
     }
 }

@@ -63,6 +63,7 @@ public static partial class GameplayScene
         world.Services.Provide<IPowerHud>(hud);
         world.Services.Provide<ICourseHud>(hud);
         world.Services.Provide<IRankHud>(hud);
+        BuildMeta(world, player, hud);
     }
 
     /// <summary>Where the runner stands: on the begin block, at the course's start.</summary>
