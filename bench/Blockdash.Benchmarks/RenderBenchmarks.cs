@@ -1,84 +1,73 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
 using Blockdash.Desktop.Hosting;
 using Blockdash.Desktop.Rendering;
 using Blockdash.Engine;
-using Blockdash.Engine.Diagnostics;
 using Blockdash.Engine.Rendering;
-using Blockdash.Game.Content.Scenes.Test.Host;
+using Blockdash.Game.Autoplay;
+using Blockdash.Game.Content.Scenes;
+using Blockdash.Game.Core;
 using Raylib_cs;
 
 namespace Blockdash.Benchmarks;
 
 /// <summary>
-/// The renderer on a synthetic full level (the "level" test scene: 20 blocks, 1,200 static boxes,
-/// 150 coins, 60 obstacles, 9 running figures, fog, a HUD of 20 elements) at 540 × 960, against a
-/// plain loop that draws the same boxes, and a cube for each part of the figures, with one
-/// DrawCube each, measured in the same run and interleaved. Needs a display: run it under xvfb-run. Prints medians, the ratio, draw calls
-/// and the bytes allocated per frame.
+/// The renderer on the gameplay scene as it is played: levels 1, 50 and 90, the pilot running, in
+/// the game's own window (its size and multisampling) with its camera, fog, HUD, figures and
+/// effects. In the same window and on the same frames, a plain loop draws one DrawCube per box
+/// and per figure part of that scene through the same camera. Each frame of the world is drawn by
+/// both, in turn, and only the drawing is timed. Needs a display: run it under xvfb-run.
+/// <c>--shots DIR</c> also writes each level's last frame from both to DIR.
 /// </summary>
 public static class RenderBenchmarks
 {
-    private const int Warmup = 60;
-    private const int FramesPerRound = 200;
-    private const int Rounds = 3;
+    private const int Width = 540;
+    private const int Height = 960;
 
-    public static int Run()
+    /// <summary>Frames played before measuring: the run is under way and the camera behind the runner.</summary>
+    private const int Lead = 300;
+
+    private const int Measured = 400;
+
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private static readonly int[] Levels = [1, 50, 90];
+
+    public static int Run(IReadOnlyList<string> args)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             Console.Error.WriteLine("no display: run the render benchmark under xvfb-run");
             return 3;
         }
+        var shots = args.Count >= 2 && args[0] == "--shots" ? args[1] : null;
         var dataDir = Directory.CreateTempSubdirectory("blockdash-bench").FullName;
-        var (session, error) = GameSession.Create(new CommandLineOptions { Scene = TestScenes.FullLevel, DataDir = dataDir, Seed = 1 });
+        var options = new CommandLineOptions { Scene = GameplayScene.Name, DataDir = dataDir, Seed = 1, Width = Width, Height = Height };
+        var (session, error) = GameSession.Create(options);
         if (session is null)
         {
             Console.Error.WriteLine(error);
             return 2;
         }
         var world = session.World;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitWindow(540, 960, "Blockdash render benchmark");
+        if (!GameWindow.Open(Width, Height, "Blockdash render benchmark"))
+        {
+            Console.Error.WriteLine("the window did not open");
+            return 3;
+        }
         Raylib.SetTargetFPS(0);
         try
         {
-            using var drawer = new FrameDrawer(new Log());
-            var renderer = new List<double>();
-            var plain = new List<double>();
-            long rendererBytes = 0, simulationBytes = 0;
-            var drawCalls = 0;
-            for (var i = 0; i < Warmup; i++)
+            using var drawer = new FrameDrawer(world.Log, dataDir);
+            AutoPilot.Attach(world);
+            Console.WriteLine($"render benchmark: gameplay scene at {Width}x{Height}, window flags {GameWindow.Flags}, load average {LoadAverage()}");
+            foreach (var level in Levels)
             {
-                RendererFrame(world, drawer, out _, out _);
-                PlainFrame(world);
+                Console.WriteLine(MeasureLevel(world, drawer, level, shots));
             }
-            for (var round = 0; round < Rounds; round++)
-            {
-                for (var i = 0; i < FramesPerRound; i++)
-                {
-                    renderer.Add(RendererFrame(world, drawer, out var simBytes, out var drawBytes));
-                    simulationBytes += simBytes;
-                    rendererBytes += drawBytes;
-                    drawCalls = drawer.Stats.DrawCalls;
-                }
-                for (var i = 0; i < FramesPerRound; i++)
-                {
-                    plain.Add(PlainFrame(world));
-                }
-            }
-            var frames = Rounds * FramesPerRound;
-            var r = Median(renderer);
-            var p = Median(plain);
-            var s = drawer.Stats;
-            Console.WriteLine("render benchmark: synthetic full level at 540x960");
-            Console.WriteLine($"  renderer frame median   {r:0.00} ms (p90 {Percentile(renderer, 0.9):0.00} ms)");
-            Console.WriteLine($"  plain DrawCube median   {p:0.00} ms ({CountBoxes(world)} DrawCube calls a frame)");
-            Console.WriteLine($"  of which simulation     {Median(Simulation):0.00} ms (the world's frame: behaviours, poses, visibility)");
-            Console.WriteLine($"  ratio                   {r / p:0.00}");
-            Console.WriteLine($"  draw calls per frame    {drawCalls} (static batches {s.StaticBatches}, instanced {s.InstancedDraws} of {s.Instances} instances, immediate batches {s.BatchDraws})");
-            Console.WriteLine($"  figures drawn           {s.Figures} of {RenderScene.Of(world).Figures.Count}, their parts among the instances");
-            Console.WriteLine($"  bytes allocated/frame   drawing {rendererBytes / frames}, simulation {simulationBytes / frames}");
-            Console.WriteLine($"  static batch rebuilds   {drawer.StaticRebuilds}");
+            Console.WriteLine($"load average {LoadAverage()}");
             return 0;
         }
         finally
@@ -89,40 +78,89 @@ public static class RenderBenchmarks
         }
     }
 
-    private static double RendererFrame(World world, FrameDrawer drawer, out long simBytes, out long drawBytes)
+    private static string MeasureLevel(World world, FrameDrawer drawer, int level, string? shots)
     {
-        var start = Stopwatch.GetTimestamp();
-        var a0 = GC.GetAllocatedBytesForCurrentThread();
-        world.RunFrame(1f / 60f);
-        var a1 = GC.GetAllocatedBytesForCurrentThread();
-        var simulated = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        Raylib.BeginDrawing();
-        drawer.Draw(world, 540, 960);
-        Raylib.EndDrawing();
-        var a2 = GC.GetAllocatedBytesForCurrentThread();
-        Simulation.Add(simulated);
-        simBytes = a1 - a0;
-        drawBytes = a2 - a1;
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        PlayerprefSave.SetMap = level - 1;
+        world.Scenes.LoadScene(GameScenes.Gameplay);
+        for (var i = 0; i < Lead; i++)
+        {
+            world.RunFrame(1f / 60f);
+            RendererFrame(world, drawer, out _);
+        }
+        var renderer = new List<double>(Measured);
+        var plain = new List<double>(Measured);
+        long bytes = 0;
+        var drawCalls = 0;
+        for (var i = 0; i < Measured; i++)
+        {
+            world.RunFrame(1f / 60f);
+            // Alternating which goes first, so neither always inherits the other's unfinished work.
+            if ((i & 1) == 0)
+            {
+                renderer.Add(RendererFrame(world, drawer, out var b));
+                plain.Add(PlainFrame(world));
+                bytes += b;
+            }
+            else
+            {
+                plain.Add(PlainFrame(world));
+                renderer.Add(RendererFrame(world, drawer, out var b));
+                bytes += b;
+            }
+            drawCalls = Math.Max(drawCalls, drawer.Stats.DrawCalls);
+        }
+        if (shots is not null)
+        {
+            Shoot(world, drawer, level, shots);
+        }
+        var r = Median(renderer);
+        var p = Median(plain);
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"level {level}: renderer median {r:0.00} ms, plain loop {p:0.00} ms, ratio {r / p:0.00}, draw calls {drawCalls}, bytes allocated per frame {bytes / Measured} ({PlainCount(world)} cubes in the plain loop, {RenderScene.Of(world).Figures.Count} figures)");
     }
 
-    /// <summary>The same world, every box drawn with its own DrawCube, unlit, no culling.</summary>
+    private static double RendererFrame(World world, FrameDrawer drawer, out long bytes)
+    {
+        var a0 = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        drawer.Draw(world, Width, Height);
+        Raylib.EndDrawing();
+        var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        bytes = GC.GetAllocatedBytesForCurrentThread() - a0;
+        return elapsed;
+    }
+
     private static double PlainFrame(World world)
     {
         var start = Stopwatch.GetTimestamp();
-        world.RunFrame(1f / 60f);
+        Raylib.BeginDrawing();
+        DrawPlain(world);
+        Raylib.EndDrawing();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    /// <summary>
+    /// Every box and figure part as one DrawCube in its colour, unlit, none left out for being out
+    /// of sight, through the renderer's own view and projection (the game's mirrored X included).
+    /// </summary>
+    private static void DrawPlain(World world)
+    {
         var scene = RenderScene.Of(world);
         var view = scene.View;
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.SkyBlue);
+        Raylib.ClearBackground(Colors.ToColor(scene.Fog?.Color ?? view.Background));
         var camera = new Camera3D(view.Position, view.Position + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective);
         Raylib.BeginMode3D(camera);
+        Rlgl.SetMatrixProjection(Raymath.MatrixPerspective(float.DegreesToRadians(view.FieldOfView), (float)Width / Height, view.Near, view.Far));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view.ViewMatrix));
+        Rlgl.SetCullFace(CullFront);
         DrawCubes(scene.StaticRenderers);
         DrawCubes(scene.DynamicRenderers);
         DrawFigureCubes(scene.Figures);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
         Raylib.EndMode3D();
-        Raylib.EndDrawing();
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     private static void DrawCubes(IReadOnlyList<MeshRenderer> renderers)
@@ -130,15 +168,11 @@ public static class RenderBenchmarks
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.Kind != PrimitiveKind.Box || r.Mesh is not null || r.Material is null)
+            if (IsPlainBox(r))
             {
-                continue;
+                var b = r.WorldBounds;
+                Raylib.DrawCubeV(b.Center, b.Extents * 2, Colors.ToColor(r.Material!.Color with { W = 1f }));
             }
-            var b = r.WorldBounds;
-            var c = r.Material.Color;
-            // Mirrored in X as the renderer shows it, so both loops fill the same part of the screen.
-            var center = b.Center with { X = -b.Center.X };
-            Raylib.DrawCubeV(center, b.Extents * 2, new Color((byte)(c.X * 255), (byte)(c.Y * 255), (byte)(c.Z * 255), (byte)255));
         }
     }
 
@@ -154,28 +188,47 @@ public static class RenderBenchmarks
                 var part = figure.GetPart(i);
                 var half = part.Size * 0.5f;
                 var b = new Aabb(-half, half).Transformed(matrices[i]);
-                var c = figure.GetColor(part.Slot);
-                var center = b.Center with { X = -b.Center.X };
-                Raylib.DrawCubeV(center, b.Extents * 2, new Color((byte)(c.X * 255), (byte)(c.Y * 255), (byte)(c.Z * 255), (byte)255));
+                Raylib.DrawCubeV(b.Center, b.Extents * 2, Colors.ToColor(figure.GetColor(part.Slot) with { W = 1f }));
             }
         }
     }
 
-    private static int CountBoxes(World world)
+    private static bool IsPlainBox(MeshRenderer r) => r.Kind == PrimitiveKind.Box && r.Mesh is null && r.Material is not null;
+
+    private static int PlainCount(World world)
     {
         var scene = RenderScene.Of(world);
-        return scene.StaticRenderers.Concat(scene.DynamicRenderers).Count(r => r.Kind == PrimitiveKind.Box && r.Mesh is null)
-            + scene.Figures.Sum(f => f.PartCount);
+        return scene.StaticRenderers.Count(IsPlainBox) + scene.DynamicRenderers.Count(IsPlainBox) + scene.Figures.Sum(f => f.PartCount);
     }
 
-    private static readonly List<double> Simulation = [];
-
-    private static double Median(List<double> xs) => Percentile(xs, 0.5);
-
-    private static double Percentile(List<double> xs, double q)
+    private static void Shoot(World world, FrameDrawer drawer, int level, string folder)
     {
-        var sorted = xs.OrderBy(x => x).ToArray();
-        return sorted[(int)Math.Min(sorted.Length - 1, Math.Round(q * (sorted.Length - 1)))];
+        Directory.CreateDirectory(folder);
+        Raylib.BeginDrawing();
+        drawer.Draw(world, Width, Height);
+        Screenshot.Save(Path.Combine(folder, $"level{level}-renderer.png"), world.Log);
+        Raylib.EndDrawing();
+        Raylib.BeginDrawing();
+        DrawPlain(world);
+        Screenshot.Save(Path.Combine(folder, $"level{level}-plain.png"), world.Log);
+        Raylib.EndDrawing();
     }
 
+    private static string LoadAverage()
+    {
+        try
+        {
+            return string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3));
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
+    }
+
+    private static double Median(List<double> xs)
+    {
+        var sorted = xs.Order().ToArray();
+        return sorted[sorted.Length / 2];
+    }
 }

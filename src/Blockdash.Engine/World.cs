@@ -109,6 +109,9 @@ public sealed partial class World
     /// <summary>Counts moves of transforms that carry static renderers, and static renderers joining the render scene.</summary>
     internal int StaticPoseChanges { get; set; }
 
+    /// <summary>Moves of transforms that place static colliders (see <see cref="Transform.StaticColliders"/>).</summary>
+    internal int StaticColliderMoves { get; set; }
+
     /// <summary>Counts components added and removed, so what is worked out from an object's components can be kept until it moves.</summary>
     internal int ComponentChanges { get; private set; }
 

@@ -26,22 +26,32 @@ public sealed class AutoplayReport
         output.WriteLine(Line(r));
     }
 
+    /// <summary>One level's line: the result, its try, the run, each rival's deaths and the runner's share of the crown.</summary>
     public static string Line(LevelResult r)
     {
         ArgumentNullException.ThrowIfNull(r);
         var inv = CultureInfo.InvariantCulture;
-        var line = string.Create(inv, $"level {r.Level,3}: {(r.Won ? "won " : "lost")}  {r.Seconds,6:0.0} s  coins {r.Coins,3}  crashes {r.Crashes,2}");
+        var crown = r.RaceFrames > 0 ? 100.0 * r.CrownFrames / r.RaceFrames : 0.0;
+        var line = string.Create(inv, $"level {r.Level,3}: {(r.Won ? "won " : "lost")}  try {r.Try}  {r.Seconds,6:0.0} s  coins {r.Coins,3}  crashes {r.Crashes,2}  rival deaths {string.Join('/', r.RivalDeaths)}  crown {crown:0}% of {r.RaceFrames} frames");
         return r.Won ? line : line + "  cause: " + r.Cause;
     }
 
-    /// <summary>The summary: levels won and lost, game time, and how much faster than real time it ran.</summary>
-    public string Summary(double gameSeconds, double realSeconds)
+    /// <summary>The summary of the levels played: how many were won, how many at the first try, and the most tries one took.</summary>
+    public static string Summary(LevelTally tally)
     {
-        var won = results.Count - Lost;
+        ArgumentNullException.ThrowIfNull(tally);
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"won {tally.Won} of {tally.Played} played, first-try wins {tally.FirstTryWins}, most tries for one level {tally.MostTriesTaken}");
+    }
+
+    /// <summary>The runs' crashes, the game time, and how much faster than real time it ran.</summary>
+    public string Timing(double gameSeconds, double realSeconds)
+    {
         var crashes = results.Sum(r => r.Crashes);
         var speed = realSeconds > 0 ? gameSeconds / realSeconds : 0;
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"autoplay: {results.Count} levels played, {won} won, {Lost} lost, {crashes} crashes, {gameSeconds:0.0} s of game time in {realSeconds:0.0} s ({speed:0}x real time)");
+            $"autoplay: {results.Count} runs, {Lost} lost, {crashes} crashes, {gameSeconds:0.0} s of game time in {realSeconds:0.0} s ({speed:0}x real time)");
     }
 }

@@ -18,8 +18,14 @@ public sealed record CommandLineOptions
 
     public bool Autoplay { get; init; }
 
-    /// <summary>With the pilot: levels to win in a row.</summary>
+    /// <summary>With the pilot: levels to play, each given up to three tries.</summary>
     public int? Levels { get; init; }
+
+    /// <summary>With the pilot: how well it plays, in (0, 1].</summary>
+    public float AutoplaySkill { get; init; } = 1f;
+
+    /// <summary>The skill was set on the command line.</summary>
+    public bool SkillGiven { get; init; }
 
     public string? Scene { get; init; }
 

@@ -14,7 +14,9 @@ public static class CommandLineParser
           --size WxH          window size (default 540x960)
           --scene NAME        open a named scene instead of the game's first
           --autoplay          a built-in pilot plays through the player's controls
-          --levels N          with --autoplay: play until N levels are won
+          --levels N          with --autoplay: play N levels, each given up to 3 tries
+          --autoplay-skill S  with --autoplay: the pilot's skill, 0 < S <= 1 (default 1);
+                              lower reacts later and steers less precisely
           --seed S            seed the game's random generator
           --data-dir DIR      keep saved progress, logs and analytics in DIR
           --help              show this text
@@ -63,6 +65,16 @@ public static class CommandLineParser
                             return (null, "--levels needs a whole number of levels above 0");
                         }
                         o = o with { Levels = n };
+                        break;
+                    }
+                case "--autoplay-skill":
+                    {
+                        var v = Value();
+                        if (!float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var skill) || !(skill > 0f && skill <= 1f))
+                        {
+                            return (null, "--autoplay-skill needs a number above 0 and at most 1");
+                        }
+                        o = o with { AutoplaySkill = skill, SkillGiven = true };
                         break;
                     }
                 case "--seed":
@@ -126,6 +138,10 @@ public static class CommandLineParser
         if (o.Headless && o.ScreenshotFile is not null)
         {
             return (null, "--screenshot needs a window; it cannot go with --headless");
+        }
+        if (o.SkillGiven && !o.Autoplay)
+        {
+            return (null, "--autoplay-skill goes with --autoplay");
         }
         return (o, null);
     }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Blockdash.Engine.Diagnostics;
 using Blockdash.Engine.Hosting;
 using Blockdash.Game.Autoplay;
+using Blockdash.Game.Presentation;
 
 namespace Blockdash.Desktop.Hosting;
 
@@ -14,7 +15,7 @@ public static class HeadlessHost
     /// <summary>With the pilot, each level to win may take at most this many frames (retries included).</summary>
     public const int FramesPerLevelLimit = 60 * 60 * 20;
 
-    /// <summary>Exit code of a pilot run in which a level was lost or the levels were not all won.</summary>
+    /// <summary>Exit code of a pilot run in which some level was not won within its tries (or the run ran out of frames).</summary>
     public const int LevelLostExitCode = 1;
 
     public static int Run(GameSession session, CommandLineOptions options)
@@ -44,7 +45,7 @@ public static class HeadlessHost
     private static int Autoplay(GameSession session, CommandLineOptions options, HeadlessLoop loop)
     {
         var levels = options.Levels ?? (options.Frames is null ? 1 : 0);
-        var pilot = AutoPilot.Attach(session.World, levels);
+        var pilot = AutoPilot.Attach(session.World, levels, options.AutoplaySkill);
         var report = new AutoplayReport(SafeLineWriter.StandardOutput);
         pilot.LevelPlayed = report.Add;
         var clock = Stopwatch.StartNew();
@@ -58,7 +59,16 @@ public static class HeadlessHost
             loop.RunUntil(() => pilot.Done, Math.Max(levels, 1) * FramesPerLevelLimit);
         }
         var elapsed = clock.Elapsed.TotalSeconds;
-        SafeLineWriter.StandardOutput.WriteLine(report.Summary(session.World.Time.Time - start, elapsed));
-        return report.Lost > 0 || (levels > 0 && pilot.Wins < levels) ? LevelLostExitCode : 0;
+        SafeLineWriter.StandardOutput.WriteLine(AutoplayReport.Summary(pilot.Tally));
+        SafeLineWriter.StandardOutput.WriteLine(report.Timing(session.World.Time.Time - start, elapsed));
+        SafeLineWriter.StandardOutput.WriteLine(RunnerFader.Tally.Describe());
+        return ExitCode(pilot.Tally, levels);
+    }
+
+    /// <summary>1 when some level was not won within its tries, or the levels asked for were not all played; else 0.</summary>
+    public static int ExitCode(LevelTally tally, int levels)
+    {
+        ArgumentNullException.ThrowIfNull(tally);
+        return tally.NotWon > 0 || (levels > 0 && tally.Played < levels) ? LevelLostExitCode : 0;
     }
 }

@@ -4,6 +4,7 @@ using Blockdash.Desktop.Input;
 using Blockdash.Desktop.Rendering;
 using Blockdash.Engine.Audio;
 using Blockdash.Engine.Diagnostics;
+using Blockdash.Engine.Storage;
 using Blockdash.Game.Autoplay;
 using Raylib_cs;
 
@@ -21,11 +22,58 @@ public static class WindowHost
     /// <summary>Exit code when there is no display to open a window on.</summary>
     public const int NoDisplayExitCode = 3;
 
+    private static FrameDrawer? drawerAhead;
+    private static HeldLogLines? linesAhead;
+
+    /// <summary>
+    /// Opens the window before the game is set up (when there is a display), and makes what it
+    /// draws with (fonts, shaders) while the game is still being set up; <see cref="Run"/> then
+    /// uses both.
+    /// </summary>
+    public static void OpenAhead(CommandLineOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (!DisplayProbe.IsAvailable() || !GameWindow.Open(options.Width, options.Height, Title))
+        {
+            return;
+        }
+        if (DataFolder.TryResolve(options.DataDir, out var folder, out _))
+        {
+            linesAhead = new HeldLogLines();
+            var log = new Log();
+            log.AddSink(linesAhead);
+            drawerAhead = new FrameDrawer(log, folder);
+        }
+    }
+
+    /// <summary>Closes a window opened ahead for a game that could not be set up.</summary>
+    public static void CloseUnused()
+    {
+        drawerAhead?.Dispose();
+        drawerAhead = null;
+        if (Raylib.IsWindowReady())
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    /// <summary>The drawer made ahead, its lines now the game's, or a new one.</summary>
+    private static FrameDrawer TakeDrawer(GameSession session)
+    {
+        if (drawerAhead is not { } ahead)
+        {
+            return new FrameDrawer(session.World.Log, session.DataDir);
+        }
+        linesAhead!.PassTo(session.World.Log);
+        drawerAhead = null;
+        return ahead;
+    }
+
     public static int Run(GameSession session, CommandLineOptions options)
     {
         ArgumentNullException.ThrowIfNull(session);
         ArgumentNullException.ThrowIfNull(options);
-        if (!DisplayProbe.IsAvailable())
+        if (!Raylib.IsWindowReady() && !DisplayProbe.IsAvailable())
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayLine);
             session.Shutdown();
@@ -33,10 +81,7 @@ public static class WindowHost
         }
         var world = session.World;
         var log = world.Log;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(options.Width, options.Height, Title);
-        if (!Raylib.IsWindowReady())
+        if (!Raylib.IsWindowReady() && !GameWindow.Open(options.Width, options.Height, Title))
         {
             Console.Error.WriteLine(DisplayProbe.NoDisplayLine);
             session.Shutdown();
@@ -53,10 +98,11 @@ public static class WindowHost
 
         var audio = RaylibAudioBackend.TryOpen(log);
         AudioSystem.Of(world).Backend = audio;
+        world.Device.Haptics = new Input.GamepadHaptics();
         var exitCode = 0;
         try
         {
-            using var frame = new FrameDrawer(log);
+            using var frame = TakeDrawer(session);
             exitCode = Loop(session, options, frame);
         }
         finally
@@ -72,7 +118,7 @@ public static class WindowHost
     private static int Loop(GameSession session, CommandLineOptions options, FrameDrawer frame)
     {
         var world = session.World;
-        var pilot = options.Autoplay ? AutoPilot.Attach(world, options.Levels ?? 0) : null;
+        var pilot = options.Autoplay ? AutoPilot.Attach(world, options.Levels ?? 0, options.AutoplaySkill) : null;
         if (pilot is not null)
         {
             pilot.LevelPlayed = r => SafeLineWriter.StandardOutput.WriteLine(AutoplayReport.Line(r));
@@ -82,8 +128,13 @@ public static class WindowHost
         var last = clock.Elapsed.TotalSeconds;
         var frames = 0;
         // A capture of a fixed number of frames steps on the fixed 1/60 s clock, so it comes out
-        // the same every time (the window tests compare it with a reference picture).
+        // the same every time (the window tests compare it with a reference picture); nothing in
+        // it follows the real clock, so it does not wait for the frame rate's cap either.
         var fixedClock = options.Frames is not null && options.ScreenshotFile is not null;
+        if (fixedClock)
+        {
+            Raylib.SetTargetFPS(0);
+        }
         var saveNotice = new SaveNotice(world.Store);
         while (!Raylib.WindowShouldClose() && !world.QuitRequested && pilot is not { Done: true } && (options.Frames is null || frames < options.Frames))
         {
@@ -105,7 +156,10 @@ public static class WindowHost
                 SaveNotice.Draw(w);
             }
             Raylib.EndDrawing();
-            frames++;
+            if (++frames == 1)
+            {
+                world.Log.Info($"first frame {StartupClock.Elapsed.TotalMilliseconds:0} ms after start");
+            }
         }
         if (options.ScreenshotFile is { } file)
         {

@@ -19,6 +19,8 @@ public readonly record struct DeviceSnapshot
 
     public bool KeyEscape { get; init; }
 
+    public bool KeyDebug { get; init; }
+
     public bool GamepadAvailable { get; init; }
 
     /// <summary>The left stick's raw horizontal axis, −1..1.</summary>

@@ -70,6 +70,10 @@ public sealed class InputMapper
         {
             held |= InputButtons.Back;
         }
+        if (s.KeyDebug)
+        {
+            held |= InputButtons.Debug;
+        }
         into.Held = held;
         into.Pressed = held & ~wasHeld;
         wasHeld = held;

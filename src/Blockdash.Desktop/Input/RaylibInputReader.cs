@@ -16,6 +16,7 @@ internal static class RaylibInputReader
             KeyRight = Raylib.IsKeyDown(KeyboardKey.D) || Raylib.IsKeyDown(KeyboardKey.Right),
             KeySpace = Raylib.IsKeyDown(KeyboardKey.Space),
             KeyEscape = Raylib.IsKeyDown(KeyboardKey.Escape),
+            KeyDebug = Raylib.IsKeyDown(KeyboardKey.F3),
             GamepadAvailable = pad,
             GamepadLeftX = pad ? Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX) : 0,
             GamepadSouth = pad && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown),

@@ -51,51 +51,156 @@ internal static class FontLibrary
         }
     }
 
-    /// <summary>Loads the font at <paramref name="path"/>; false (and the default font) when it cannot be read.</summary>
-    public static unsafe bool TryLoad(string path, out Font font)
+    /// <summary>
+    /// Loads the font at <paramref name="path"/> with the white block under its atlas; false (and the
+    /// default font) when it cannot be read. <paramref name="baked"/> is it for the cache (its atlas
+    /// is the caller's to unload).
+    /// </summary>
+    public static unsafe bool TryLoad(string path, out Font font, out BakedFace baked)
     {
+        baked = default;
         font = Raylib.LoadFontEx(path, AtlasSize, Codepoints, Codepoints.Length);
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
         {
             font = Raylib.GetFontDefault();
             return false;
         }
-        AddWhiteRows(ref font);
+        var image = Raylib.LoadImageFromTexture(font.Texture);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.ImageResizeCanvas(ref image, image.Width, image.Height + WhiteRows, 0, 0, Color.White);
+        Raylib.UnloadTexture(font.Texture);
+        var mipmapped = SmoothTexture.Mipmapped(image);
+        Raylib.UnloadImage(image);
+        font.Texture = SmoothTexture.Upload(mipmapped);
+        baked = BakedFace.Of(font, mipmapped, withGlyphs: true);
         return true;
     }
 
-    /// <summary>Loads regular and bold, logging what was found.</summary>
-    public static (Font Regular, Font Bold, bool Owned) LoadSystemFonts(Log log)
+    /// <summary>
+    /// Loads regular and bold with their outline faces, logging what was found: from the baked
+    /// copy in <paramref name="cacheFolder"/> when it is of these very font files, otherwise baked
+    /// now and kept there for the next start.
+    /// </summary>
+    public static FontSet LoadSystemFonts(Log log, string? cacheFolder)
     {
-        var regularPath = FindSystemFont(bold: false);
-        var boldPath = FindSystemFont(bold: true) ?? regularPath;
-        if (regularPath is not null && TryLoad(regularPath, out var regular))
+        // Both questions to fontconfig at once: each is a process start.
+        var regularQuery = Task.Run(() => FindSystemFont(bold: false));
+        var boldFound = FindSystemFont(bold: true);
+        var regularPath = regularQuery.GetAwaiter().GetResult();
+        var boldPath = boldFound ?? regularPath;
+        if (regularPath is null || boldPath is null)
         {
-            if (boldPath is null || boldPath == regularPath || !TryLoad(boldPath, out var bold))
-            {
-                bold = regular;
-            }
-            log.Info($"font: {Path.GetFileName(regularPath)}, bold {Path.GetFileName(boldPath ?? regularPath)}");
-            return (regular, bold, true);
+            log.Info("no system font found through fontconfig: text uses raylib's built-in font (install fonts-dejavu-core)");
+            return FontSet.BuiltIn();
         }
-        log.Info("no system font found through fontconfig: text uses raylib's built-in font (install fonts-dejavu-core)");
-        var d = Raylib.GetFontDefault();
-        return (d, d, false);
+        var cache = cacheFolder is null ? null : new FontCache(cacheFolder, log);
+        var identity = FontCache.Identity(regularPath, boldPath);
+        var fonts = cache is not null && cache.TryLoad(identity, out var faces) ? FromBaked(faces, log) : null;
+        if (fonts is null)
+        {
+            fonts = Bake(regularPath, boldPath, cache, identity);
+            if (fonts is null)
+            {
+                log.Info($"font: {regularPath} could not be read: text uses raylib's built-in font");
+                return FontSet.BuiltIn();
+            }
+        }
+        log.Info($"font: {Path.GetFileName(regularPath)}, bold {Path.GetFileName(boldPath)}");
+        return fonts;
+    }
+
+    private static FontSet? Bake(string regularPath, string boldPath, FontCache? cache, string identity)
+    {
+        if (!TryLoad(regularPath, out var regular, out var regularFace))
+        {
+            return null;
+        }
+        var baked = new List<BakedFace> { regularFace };
+        var bold = regular;
+        var separateBold = false;
+        if (boldPath != regularPath && TryLoad(boldPath, out var b, out var boldFace))
+        {
+            bold = b;
+            baked.Add(boldFace);
+            separateBold = true;
+        }
+        var regularOutline = OutlineFont.Build(regular, out var outlineFace);
+        baked.Add(outlineFace);
+        var boldOutline = regularOutline;
+        if (separateBold)
+        {
+            boldOutline = OutlineFont.Build(bold, out var boldOutlineFace);
+            baked.Add(boldOutlineFace);
+        }
+        // Faces in order: regular, [bold], regular outline, [bold outline].
+        Task? saving = null;
+        if (cache is not null)
+        {
+            saving = cache.SaveInBackground(identity, baked);
+        }
+        else
+        {
+            foreach (var f in baked)
+            {
+                Raylib.UnloadImage(f.Atlas);
+            }
+        }
+        return new FontSet(regular, bold, regularOutline, boldOutline, Owned: true) { Saving = saving };
+    }
+
+    /// <summary>The fonts from their baked faces (which this unloads), or null when the faces do not fit together.</summary>
+    private static FontSet? FromBaked(BakedFace[] faces, Log log)
+    {
+        try
+        {
+            var separateBold = faces.Length == 4;
+            if (faces.Length is not (2 or 4) || faces.Any(f => f.Recs.Length != faces[0].Recs.Length)
+                || faces[0].Glyphs is null || (separateBold && faces[1].Glyphs is null))
+            {
+                log.Info("fonts: the baked fonts in the data folder do not fit together; baking them again");
+                return null;
+            }
+            var regular = FontOf(faces[0]);
+            var bold = separateBold ? FontOf(faces[1]) : regular;
+            var regularOutline = OutlineFont.FromBaked(regular, faces[separateBold ? 2 : 1]);
+            var boldOutline = separateBold ? OutlineFont.FromBaked(bold, faces[3]) : regularOutline;
+            return new FontSet(regular, bold, regularOutline, boldOutline, Owned: true);
+        }
+        finally
+        {
+            foreach (var f in faces)
+            {
+                Raylib.UnloadImage(f.Atlas);
+            }
+        }
+    }
+
+    /// <summary>A font made the way raylib makes one, so raylib unloads it like its own.</summary>
+    private static unsafe Font FontOf(BakedFace face)
+    {
+        var count = face.Recs.Length;
+        var glyphs = (GlyphInfo*)Raylib.MemAlloc((uint)(count * sizeof(GlyphInfo)));
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        for (var i = 0; i < count; i++)
+        {
+            var g = face.Glyphs![i];
+            glyphs[i] = new GlyphInfo { Value = g.Value, OffsetX = g.OffsetX, OffsetY = g.OffsetY, AdvanceX = g.AdvanceX };
+            recs[i] = face.Recs[i];
+        }
+        return new Font
+        {
+            BaseSize = face.BaseSize,
+            GlyphCount = count,
+            GlyphPadding = face.Padding,
+            Glyphs = glyphs,
+            Recs = recs,
+            Texture = SmoothTexture.Upload(face.Atlas),
+        };
     }
 
     /// <summary>The white block under the atlas, where shapes take their texture from.</summary>
     public static Rectangle WhiteArea(Font font) =>
         new(2, font.Texture.Height - WhiteRows + 2, 4, WhiteRows - 4);
-
-    private static void AddWhiteRows(ref Font font)
-    {
-        var image = Raylib.LoadImageFromTexture(font.Texture);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        Raylib.ImageResizeCanvas(ref image, image.Width, image.Height + WhiteRows, 0, 0, Color.White);
-        Raylib.UnloadTexture(font.Texture);
-        font.Texture = SmoothTexture.Load(image);
-        Raylib.UnloadImage(image);
-    }
 
     private static int[] BuildCodepoints()
     {

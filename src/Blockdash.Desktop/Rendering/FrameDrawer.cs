@@ -12,12 +12,15 @@ public sealed class FrameDrawer : IDisposable
     private readonly SceneRenderer scene;
     private readonly UIRenderer ui;
     private readonly RenderBatchRing batch = new();
+    private readonly Task? fontsSaving;
 
-    public FrameDrawer(Log log)
+    /// <param name="cacheFolder">Where the baked fonts are kept between starts (the data folder); null bakes them every time.</param>
+    public FrameDrawer(Log log, string? cacheFolder = null)
     {
         ArgumentNullException.ThrowIfNull(log);
-        var (regular, bold, owned) = FontLibrary.LoadSystemFonts(log);
-        text = new TextPainter(regular, bold, owned);
+        var fonts = FontLibrary.LoadSystemFonts(log, cacheFolder);
+        fontsSaving = fonts.Saving;
+        text = new TextPainter(fonts);
         scene = new SceneRenderer(log, text);
         ui = new UIRenderer(text, scene.Textures);
     }
@@ -42,5 +45,7 @@ public sealed class FrameDrawer : IDisposable
         scene.Dispose();
         text.Dispose();
         batch.Dispose();
+        // A run shorter than the write of freshly baked fonts still leaves them for the next start.
+        fontsSaving?.Wait();
     }
 }

@@ -50,6 +50,7 @@ internal sealed class InstanceGroups
         {
             var part = figure.GetPart(i);
             var color = figure.GetColor(part.Slot);
+            color.W *= figure.Opacity;
             var detail = small ? MeshDetail.Tiny : DetailOf(part.Shape, part.Size, figure.Height);
             var g = PartGroup(part.Shape, color.W < 0.999f, detail);
             Use(g).Add(Pack(PartScale(part.Shape, part.Size) * matrices[i], color));

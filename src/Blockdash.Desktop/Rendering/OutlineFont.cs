@@ -31,8 +31,8 @@ internal sealed unsafe class OutlineFont : IDisposable
     /// <summary>Whether an outline of <paramref name="outlinePx"/> on text of <paramref name="size"/> pixels is close enough to draw with this font.</summary>
     public bool Fits(float outlinePx, float size) => outlinePx >= size * Share * 0.7f && outlinePx <= size * Share * 1.4f;
 
-    /// <summary>Builds the grown atlas from <paramref name="font"/>'s own.</summary>
-    public static OutlineFont Build(Font font)
+    /// <summary>Builds the grown atlas from <paramref name="font"/>'s own; <paramref name="baked"/> is it for the cache (its atlas is the caller's to unload).</summary>
+    public static OutlineFont Build(Font font, out BakedFace baked)
     {
         var atlas = Raylib.LoadImageFromTexture(font.Texture);
         Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
@@ -71,11 +71,25 @@ internal sealed unsafe class OutlineFont : IDisposable
         grown.GlyphPadding = margin;
         grown.Recs = (Rectangle*)NativeMemory.Alloc((nuint)(font.GlyphCount * sizeof(Rectangle)));
         layout.CopyTo(new Span<Rectangle>(grown.Recs, font.GlyphCount));
+        Image mipmapped;
         fixed (byte* p = pixels)
         {
             var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            grown.Texture = SmoothTexture.Load(image);
+            mipmapped = SmoothTexture.Mipmapped(image);
         }
+        grown.Texture = SmoothTexture.Upload(mipmapped);
+        baked = BakedFace.Of(grown, mipmapped, withGlyphs: false);
+        return new OutlineFont(grown);
+    }
+
+    /// <summary>The grown font of <paramref name="font"/> as it was baked before.</summary>
+    public static OutlineFont FromBaked(Font font, BakedFace baked)
+    {
+        var grown = font;
+        grown.GlyphPadding = baked.Padding;
+        grown.Recs = (Rectangle*)NativeMemory.Alloc((nuint)(font.GlyphCount * sizeof(Rectangle)));
+        baked.Recs.CopyTo(new Span<Rectangle>(grown.Recs, font.GlyphCount));
+        grown.Texture = SmoothTexture.Upload(baked.Atlas);
         return new OutlineFont(grown);
     }
 

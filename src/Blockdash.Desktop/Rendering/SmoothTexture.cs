@@ -12,10 +12,24 @@ internal static class SmoothTexture
     /// <summary>Uploads a copy of <paramref name="image"/> with its mipmaps, filtered trilinearly.</summary>
     public static Texture2D Load(Image image)
     {
+        var copy = Mipmapped(image);
+        var texture = Upload(copy);
+        Raylib.UnloadImage(copy);
+        return texture;
+    }
+
+    /// <summary>A copy of <paramref name="image"/> carrying its whole mipmap chain (the caller unloads it).</summary>
+    public static Image Mipmapped(Image image)
+    {
         var copy = Raylib.ImageCopy(image);
         Raylib.ImageMipmaps(ref copy);
-        var texture = Raylib.LoadTextureFromImage(copy);
-        Raylib.UnloadImage(copy);
+        return copy;
+    }
+
+    /// <summary>Uploads an image that already carries its mipmaps, filtered trilinearly.</summary>
+    public static Texture2D Upload(Image mipmapped)
+    {
+        var texture = Raylib.LoadTextureFromImage(mipmapped);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
     }

@@ -24,17 +24,18 @@ internal sealed unsafe class TextPainter : IDisposable
     private readonly OutlineFont? boldOutline;
     private byte[] buffer = GC.AllocateArray<byte>(256, pinned: true);
 
-    public TextPainter(Font regular, Font bold, bool owned)
+    public TextPainter(FontSet fonts)
     {
-        this.regular = regular;
-        this.bold = bold;
-        this.owned = owned;
+        ArgumentNullException.ThrowIfNull(fonts);
+        regular = fonts.Regular;
+        bold = fonts.Bold;
+        owned = fonts.Owned;
+        regularOutline = fonts.RegularOutline;
+        boldOutline = fonts.BoldOutline;
         if (owned)
         {
             // Shapes then draw from the bold atlas's white block, so UI panels and text share one texture.
             Raylib.SetShapesTexture(bold.Texture, FontLibrary.WhiteArea(bold));
-            regularOutline = OutlineFont.Build(regular);
-            boldOutline = bold.Texture.Id == regular.Texture.Id ? regularOutline : OutlineFont.Build(bold);
         }
     }
 

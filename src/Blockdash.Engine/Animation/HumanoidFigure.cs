@@ -27,6 +27,8 @@ public sealed class HumanoidFigure : Component
         Array.Fill(colors, new Vector4(0.8f, 0.8f, 0.8f, 1f));
     }
 
+    private float opacity = 1f;
+
     public HumanoidProportions Proportions { get; }
 
     /// <summary>Sole to crown at rest.</summary>
@@ -38,6 +40,16 @@ public sealed class HumanoidFigure : Component
 
     /// <summary>Raised whenever a colour changes, so a renderer can keep its materials until then.</summary>
     public int ColorVersion { get; private set; }
+
+    /// <summary>
+    /// How opaque the whole figure is drawn, 0..1, over its colours' own alpha: below 1 it is see-through,
+    /// so what stands behind it shows (a runner between the camera and the player).
+    /// </summary>
+    public float Opacity
+    {
+        get => opacity;
+        set => opacity = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+    }
 
     public Transform GetJoint(HumanoidBone bone) => joints[(int)bone];
 

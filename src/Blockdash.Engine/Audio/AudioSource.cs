@@ -118,6 +118,15 @@ public sealed class AudioSource : Component
         system?.Remove(this);
     }
 
+    /// <summary>A looping voice that plays goes on on a newly attached backend.</summary>
+    internal void Resume(IAudioBackend backend)
+    {
+        if (IsPlaying && Loop && Clip is not null)
+        {
+            backend.Play(voice, Clip, EffectiveVolume, pitch, loop: true);
+        }
+    }
+
     internal void Advance(float realDelta)
     {
         if (!IsPlaying || Clip is null)

@@ -23,8 +23,28 @@ public sealed class AudioSystem : IWorldSystem
         return world.Audio;
     }
 
-    /// <summary>Where sound goes; null plays nothing.</summary>
-    public IAudioBackend? Backend { get; set; }
+    private IAudioBackend? backend;
+
+    /// <summary>
+    /// Where sound goes; null plays nothing. A backend attached after sources started (the device
+    /// opens after the first scene is built) takes up the looping ones where they are.
+    /// </summary>
+    public IAudioBackend? Backend
+    {
+        get => backend;
+        set
+        {
+            backend = value;
+            if (value is null)
+            {
+                return;
+            }
+            for (var i = 0; i < sources.Count; i++)
+            {
+                sources[i].Resume(value);
+            }
+        }
+    }
 
     public IReadOnlyList<AudioSource> Sources => sources;
 

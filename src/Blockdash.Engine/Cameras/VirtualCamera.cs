@@ -26,6 +26,9 @@ public sealed class VirtualCamera : Component
     /// <summary>The transform to frame; without one (or once it is destroyed) the camera stays where it is.</summary>
     public Transform? Follow { get; set; }
 
+    /// <summary>The framed point, from the target's position in world axes (a point above and ahead of a runner).</summary>
+    public Vector3 FollowOffset { get; set; }
+
     /// <summary>How far behind the target the camera stands, along its rotation; 0 or more.</summary>
     public float CameraDistance
     {
@@ -104,6 +107,7 @@ public sealed class VirtualCamera : Component
             var targetPosition = target.Owner.GetComponent<IInterpolatedPose>() is { HasInterpolatedPose: true } drawn
                 ? drawn.InterpolatedPosition
                 : target.Position;
+            targetPosition += FollowOffset;
             var framed = targetPosition + Vector3.Transform(new Vector3(0, 0, -cameraDistance), rotation);
             if (snapPending || damping == 0f)
             {

@@ -41,6 +41,9 @@ public sealed class Transform
     /// <summary>Static renderers on this object: a move of this transform is counted for the render scene.</summary>
     internal int StaticRenderers;
 
+    /// <summary>Static colliders placed by this transform: a move of it is one the physics scene must take in.</summary>
+    internal int StaticColliders;
+
     public Transform GetChild(int index) => children[index];
 
     public Vector3 LocalPosition
@@ -240,6 +243,10 @@ public sealed class Transform
         if (StaticRenderers != 0)
         {
             Owner.World.StaticPoseChanges++;
+        }
+        if (StaticColliders != 0)
+        {
+            Owner.World.StaticColliderMoves++;
         }
         for (var i = 0; i < children.Count; i++)
         {

@@ -18,6 +18,9 @@ public sealed class DeviceFacts
     /// <summary>Graphics memory in MiB, as far as the host can tell.</summary>
     public int GraphicsMemoryMb { get; set; } = 1024;
 
+    /// <summary>The rumble the host offers; none on a machine without a gamepad or in tests.</summary>
+    public IHaptics? Haptics { get; set; }
+
     public DateTime LocalNow => localNowOverride?.Invoke() ?? ReadClock();
 
     public DateOnly LocalDate => DateOnly.FromDateTime(LocalNow);

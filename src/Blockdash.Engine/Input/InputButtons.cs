@@ -11,4 +11,7 @@ public enum InputButtons
 
     /// <summary>The device's back action (Escape).</summary>
     Back = 8,
+
+    /// <summary>The debug read-out's switch (F3).</summary>
+    Debug = 16,
 }

@@ -268,6 +268,7 @@ public sealed partial class PhysicsWorld
         c.ShapeDirty = false;
         c.StaticIndex = staticColliders.Count;
         staticColliders.Add(new StaticEntry(c, t, t.Version));
+        t.StaticColliders++;
         StaticChanged(c);
     }
 
@@ -326,6 +327,7 @@ public sealed partial class PhysicsWorld
         {
             case ColliderMode.Static:
                 Jitter.Remove(c.StaticBody!);
+                staticColliders[c.StaticIndex].Transform.StaticColliders--;
                 RemoveAt(staticColliders, c.StaticIndex, static (x, i) => x.Collider.StaticIndex = i);
                 c.StaticIndex = -1;
                 c.StaticBody = null;

@@ -114,6 +114,12 @@ public sealed partial class PhysicsWorld
 
     private void SyncStaticColliders()
     {
+        // Nothing that places a static collider has moved: no entry can be out of date.
+        if (world.StaticColliderMoves == staticMovesSeen)
+        {
+            return;
+        }
+        staticMovesSeen = world.StaticColliderMoves;
         for (var i = 0; i < staticColliders.Count; i++)
         {
             var entry = staticColliders[i];

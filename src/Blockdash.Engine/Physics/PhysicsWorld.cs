@@ -24,6 +24,7 @@ public sealed partial class PhysicsWorld : IWorldSystem, IGroundProbe
     private readonly uint[] layerCollisions = new uint[32];
     private readonly List<Rigidbody> bodies = [];
     private readonly List<StaticEntry> staticColliders = [];
+    private int staticMovesSeen = -1;
     private readonly List<Collider> refreshScratch = [];
     private readonly Action<Arbiter> onBeginCollide;
     private readonly Action<Arbiter> onEndCollide;

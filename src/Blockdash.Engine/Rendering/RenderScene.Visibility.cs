@@ -113,12 +113,9 @@ public sealed partial class RenderScene
     /// <summary>Whether the view holds the bounds, fog distance included.</summary>
     public bool InView(in Aabb bounds)
     {
-        if (!Frustum.Intersects(bounds))
-        {
-            return false;
-        }
+        // The distance first: it is the cheaper test, and it turns away most of a long course.
         var d = (bounds.Center - View.Position).Length() - bounds.Radius;
-        return d <= ViewDistance;
+        return d <= ViewDistance && Frustum.Intersects(bounds);
     }
 
     /// <summary>Works out a renderer's visibility (and a dynamic one's pose) for the last refresh, if not yet done; no behaviour hears it.</summary>

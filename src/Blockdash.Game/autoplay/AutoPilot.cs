@@ -26,6 +26,7 @@ public sealed class AutoPilot : Behaviour
     public const float GiveUpAfter = 300f;
 
     private PilotSteering? steering;
+    private PanelPilot? panels;
     private int sceneLoads = -1;
     private double sceneStart;
     private double runStart = double.NaN;
@@ -35,31 +36,39 @@ public sealed class AutoPilot : Behaviour
     private float startZ;
     private RunWatch? watch;
     private float axis;
+    private bool passOver;
 
     /// <summary>How long a level may take before it is given up (tests shorten it).</summary>
     public float GiveUpSeconds { get; set; } = GiveUpAfter;
 
-    /// <summary>Levels to win before the pilot stops; 0 for no end.</summary>
+    /// <summary>Levels to play before the pilot stops (each won, or passed over after its last try); 0 for no end.</summary>
     public int LevelsToWin { get; set; }
+
+    /// <summary>How well the pilot plays, in (0, 1]: lower reacts later and steers less precisely.</summary>
+    public float Skill { get; set; } = 1f;
 
     public List<LevelResult> Results { get; } = [];
 
-    public int Wins { get; private set; }
+    /// <summary>The levels played so far, their wins and tries.</summary>
+    public LevelTally Tally { get; } = new();
 
-    /// <summary>The pilot has won the levels it was asked to.</summary>
-    public bool Done => LevelsToWin > 0 && Wins >= LevelsToWin;
+    public int Wins => Tally.Won;
+
+    /// <summary>The pilot has played the levels it was asked to.</summary>
+    public bool Done => LevelsToWin > 0 && Tally.Played >= LevelsToWin;
 
     /// <summary>Called with each level played, as it ends.</summary>
     public Action<LevelResult>? LevelPlayed { get; set; }
 
     /// <summary>Puts a pilot on the world, kept across the levels' scene loads.</summary>
-    public static AutoPilot Attach(World world, int levelsToWin = 0)
+    public static AutoPilot Attach(World world, int levelsToWin = 0, float skill = 1f)
     {
         ArgumentNullException.ThrowIfNull(world);
         var obj = world.CreateObject("AutoPilot");
         world.KeepAcrossSceneLoads(obj);
         var pilot = obj.AddComponent<AutoPilot>();
         pilot.LevelsToWin = levelsToWin;
+        pilot.Skill = skill;
         return pilot;
     }
 
@@ -69,7 +78,7 @@ public sealed class AutoPilot : Behaviour
         {
             return;
         }
-        steering ??= new PilotSteering(World.Physics);
+        steering ??= new PilotSteering(World.Physics, Skill);
         axis = steering.Axis(player, World.Time.Time);
         World.Input.Axis = axis;
     }
@@ -84,12 +93,22 @@ public sealed class AutoPilot : Behaviour
         }
         var input = World.Input;
         input.Axis = axis;
-        if (Done || UIController.Instance is not { } ui)
+        var now = World.Time.Time;
+        panels ??= new PanelPilot(World);
+        if (Done)
         {
             return;
         }
-        var now = World.Time.Time;
-        if (!tapped && now - sceneStart >= StartTapAt && ui.btnStart is { } start)
+        if (UIController.Instance is not { } ui)
+        {
+            // The chest screen after three keys (or the shop): the pilot finds its way back to the level.
+            if (scenes.ActiveSceneIndex is UIController.ShopScene or UIController.ChestScene)
+            {
+                panels.AwayFromLevel(input, now - sceneStart);
+            }
+            return;
+        }
+        if (!tapped && now - sceneStart >= StartTapAt && panels.StartRun(ui))
         {
             // Today's gift first, as a player must before the run can be started.
             if (World.Services.TryGet<DailogDailyReward>(out var daily) && daily.IsOpen)
@@ -99,7 +118,6 @@ public sealed class AutoPilot : Behaviour
             tapped = true;
             runStart = now;
             startZ = PlayerController.Instance?.Transform.Position.Z ?? 0f;
-            start.Click.Invoke(World.Log);
             // The tap filled the obstacle zones: what was seen of the course before is out of date.
             steering?.Forget();
         }
@@ -119,6 +137,7 @@ public sealed class AutoPilot : Behaviour
         else if (tapped && !recorded && now - runStart > GiveUpSeconds)
         {
             Record(false, watch.StuckCause(PlayerController.Instance, GiveUpSeconds));
+            PassOverIfDue();
             GiveUp(now);
         }
     }
@@ -129,7 +148,7 @@ public sealed class AutoPilot : Behaviour
         {
             return;
         }
-        if (ui.powerButton is { } button && button.Owner.ActiveInHierarchy)
+        if (ui.btnPowerUp is { } button && button.Owner.ActiveInHierarchy && button.Transform.LocalScale.X > 0.5f)
         {
             button.Click.Invoke(World.Log);
         }
@@ -158,8 +177,13 @@ public sealed class AutoPilot : Behaviour
         {
             return;
         }
-        var button = ui.ShowedWin ? ui.btnTapContinue : ui.btnReplay;
-        button?.Click.Invoke(World.Log);
+        if (passOver)
+        {
+            PassOverIfDue();
+            World.Scenes.LoadSceneAsync(World.Scenes.ActiveSceneIndex);
+            return;
+        }
+        panels?.LeavePanel(ui);
     }
 
     /// <summary>A level given up is lost as any other: the loss panel (which reports it), then its replay button.</summary>
@@ -176,16 +200,32 @@ public sealed class AutoPilot : Behaviour
         }
     }
 
+    /// <summary>
+    /// The measuring tool's way past a level it could not win in its tries (no player has one): the
+    /// saved level moves on by one; nothing is granted.
+    /// </summary>
+    private void PassOverIfDue()
+    {
+        if (passOver)
+        {
+            passOver = false;
+            PlayerprefSave.SetMap = PlayerprefSave.IdMap() + 1;
+        }
+    }
+
     private void Record(bool won, string cause)
     {
         recorded = true;
         var level = PlayerprefSave.SetMap + (won ? 0 : 1);
         var seconds = double.IsNaN(runStart) ? 0 : World.Time.Time - runStart;
-        var result = new LevelResult(level, won, seconds, GameManager.instance?.totalCoinInLevel ?? 0, watch?.Crashes ?? 0, cause);
-        if (won)
+        var result = new LevelResult(level, won, seconds, GameManager.instance?.totalCoinInLevel ?? 0, watch?.Crashes ?? 0, cause)
         {
-            Wins++;
-        }
+            Try = Tally.NextTry,
+            RivalDeaths = watch?.RivalDeaths.ToArray() ?? [],
+            CrownFrames = watch?.CrownFrames ?? 0,
+            RaceFrames = watch?.RaceFrames ?? 0,
+        };
+        passOver = Tally.Count(won);
         Results.Add(result);
         LevelPlayed?.Invoke(result);
     }
@@ -200,5 +240,6 @@ public sealed class AutoPilot : Behaviour
         watch?.Reset();
         axis = 0f;
         steering?.Forget();
+        panels?.NewLevel();
     }
 }

@@ -1,3 +1,6 @@
+using Blockdash.Engine.Timing;
+using Blockdash.Game.Runners;
+
 namespace Blockdash.Game.Autoplay;
 
 // The measures a lane's run is followed with, what it meets there, and what each thing costs.
@@ -64,16 +67,17 @@ public sealed partial class LaneChooser
     /// <summary>A move that takes the danger down (a slide, a vault, a long jump, a springboard) is worth this much.</summary>
     public const float DangerDownValue = 15f;
 
-    private const float Gravity = 9.81f;
-    private const float FallLimit = -4f;
-    private const float LongJumpLift = 3f;
-    private const float SpringboardLift = 8f;
-    private const float SpringboardBoost = 1f;
-    private const float WallKickLift = 6f;
+    // The runner's own numbers: the moves' lifts and the springboard's boost, the wall-run
+    // kick-off, and the physics step its drag acts on.
+    private const float LongJumpLift = PlayerController.LongJumpLift;
+    private const float SpringboardLift = PlayerController.SpringboardLift;
+    private const float SpringboardBoost = PlayerController.SpringboardBoost;
+    private const float PhysicsStep = GameTime.FixedStep;
 
-    /// <summary>How a wall run holds the runner: its drag over one physics step, and the slide down it reaches.</summary>
-    private const float WallRunHold = 0.8187f;
-    private const float PhysicsStep = 0.02f;
+    private static float WallKickLift => SurfaceProfile.Player.WallKickLift;
+
+    /// <summary>How a wall run holds the runner: its drag over one physics step (the engine's e^(−drag·step)).</summary>
+    private static readonly float WallRunHold = MathF.Exp(-SurfaceRunner.WallRunDrag * PhysicsStep);
 
     /// <summary>How far below its last ground a falling runner reaches the drops.</summary>
     private const float DropDepth = 0.6f;

@@ -1,3 +1,5 @@
+using Blockdash.Game.Runners;
+
 namespace Blockdash.Game.Autoplay;
 
 // One lane's run, step by step: the runner's own motion over the course as seen.
@@ -220,12 +222,12 @@ public sealed partial class LaneChooser
                     for (var left = dt; left > 0f; left -= PhysicsStep)
                     {
                         var step = MathF.Min(left, PhysicsStep);
-                        vy = (vy - (Gravity * step)) * MathF.Pow(WallRunHold, step / PhysicsStep);
+                        vy = (vy + (chooser.gravity * step)) * MathF.Pow(WallRunHold, step / PhysicsStep);
                     }
                 }
                 else
                 {
-                    vy = MathF.Max(vy - (Gravity * dt), FallLimit);
+                    vy = SurfaceRunner.ClampFall(SurfaceProfile.Player, vy + (chooser.gravity * dt));
                 }
                 var was = feet;
                 feet += vy * dt;

@@ -37,9 +37,14 @@ public sealed partial class LaneChooser
     private readonly PathOutcome[] outcomes = new PathOutcome[(2 * LanesEachSide) + 1];
     private int scarCount;
 
+    /// <summary>The physics world's gravity (downward, negative), as the runner falls by it.</summary>
+    private readonly float gravity;
+
     public LaneChooser(PhysicsWorld physics)
     {
+        ArgumentNullException.ThrowIfNull(physics);
         View = new CourseView(physics);
+        gravity = physics.Gravity.Y;
     }
 
     /// <summary>The course as the pilot has seen it.</summary>
@@ -89,7 +94,7 @@ public sealed partial class LaneChooser
         if (!float.IsNaN(Target))
         {
             var kept = Follow(runner, Target);
-            var keepCost = kept.Cost + (MathF.Abs(Target - x0) * SideCost);
+            var keepCost = kept.Cost + (MathF.Abs(Target - x0) * SideCost) + RivalCost(x0, Target);
             if (keepCost <= bestCost + (Steady ? SteadyMargin : SwitchMargin))
             {
                 Trouble = kept.Trouble;
@@ -232,7 +237,7 @@ public sealed partial class LaneChooser
     private void Consider(float x0, float lane, in PathOutcome outcome, ref float best, ref float bestCost, ref PathOutcome bestOutcome)
     {
         NoteLatest(lane, outcome);
-        var cost = outcome.Cost + (MathF.Abs(lane - x0) * SideCost);
+        var cost = outcome.Cost + (MathF.Abs(lane - x0) * SideCost) + RivalCost(x0, lane);
         if (cost < bestCost)
         {
             bestCost = cost;

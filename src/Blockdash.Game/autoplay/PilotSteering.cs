@@ -1,4 +1,5 @@
 using Blockdash.Engine.Physics;
+using Blockdash.Engine.Randomness;
 using Blockdash.Game.Content.Animation;
 using Blockdash.Game.Core;
 using Blockdash.Game.Runners;
@@ -30,6 +31,9 @@ public sealed class PilotSteering
 
     public const float LateBoost = 45f;
 
+    /// <summary>The sprint's reach when a rival is ahead.</summary>
+    public const float ChaseSprintDistance = 18f;
+
     /// <summary>After a crash a full booster fires within this window, where it is safe.</summary>
     public const float CrashBoostWindow = 4f;
 
@@ -48,7 +52,17 @@ public sealed class PilotSteering
     /// <summary>Once the course has asked for full stick, it is kept this long.</summary>
     public const float HurrySeconds = 1.5f;
 
+    /// <summary>At the lowest skill the pilot acts on what it saw this long before.</summary>
+    public const float SlowestReaction = 0.5f;
+
+    /// <summary>At the lowest skill the lane aimed at is off by up to this much either way.</summary>
+    public const float WidestAimError = 0.15f;
+
+    private readonly GameRandom hand;
     private int step;
+    private float aim = float.NaN;
+    private float nextAim = float.NaN;
+    private double nextAimAt = double.NaN;
     private double hurryUntil = double.NegativeInfinity;
     private double steadyUntil = double.NegativeInfinity;
     private float lastForward;
@@ -59,10 +73,24 @@ public sealed class PilotSteering
     private double boostCheckedAt = double.NegativeInfinity;
     private double crashedAt = double.NegativeInfinity;
 
-    public PilotSteering(PhysicsWorld physics)
+    /// <param name="skill">1 for the pilot at its best; lower reacts later and steers less precisely (0 &lt; skill ≤ 1).</param>
+    /// <param name="seed">The seed of the weaker pilot's unsteady hand.</param>
+    public PilotSteering(PhysicsWorld physics, float skill = 1f, int seed = 1)
     {
+        if (!(skill > 0f && skill <= 1f))
+        {
+            throw new ArgumentOutOfRangeException(nameof(skill), skill, "the pilot's skill lies in (0, 1]");
+        }
         Lanes = new LaneChooser(physics);
+        Skill = skill;
+        hand = new GameRandom(seed);
     }
+
+    /// <summary>How well the pilot plays, in (0, 1].</summary>
+    public float Skill { get; }
+
+    /// <summary>How long after a look the pilot acts on it.</summary>
+    public float Reaction => (1f - Skill) * SlowestReaction;
 
     public LaneChooser Lanes { get; }
 
@@ -84,6 +112,8 @@ public sealed class PilotSteering
         hurryUntil = double.NegativeInfinity;
         steadyUntil = double.NegativeInfinity;
         lastForward = 0f;
+        aim = nextAim = float.NaN;
+        nextAimAt = double.NaN;
     }
 
     /// <summary>The stick's axis for this physics step, at game time <paramref name="now"/>.</summary>
@@ -124,9 +154,11 @@ public sealed class PilotSteering
         Lanes.Steady = now < steadyUntil;
         // A calm run on the ground with nothing ahead is looked at half as often.
         var quiet = now >= hurryUntil && !player.checkFirst && Lanes.Trouble == PathTrouble.None;
-        if (++step % (quiet ? QuietReplanSteps : ReplanSteps) == 0 || float.IsNaN(Lanes.Target))
+        var every = (int)MathF.Ceiling((quiet ? QuietReplanSteps : ReplanSteps) / Skill);
+        if (++step % every == 0 || float.IsNaN(Lanes.Target))
         {
             Lanes.ClimbCost = ClimbCost(PlayerprefSave.IdMap());
+            SeeRivals(player);
             // Calm steering first: a runner that swerves across the course at full stick leaves the
             // rivals beside him no time to keep their distance, and runs into the line of their catch.
             var state = StateOf(player, now);
@@ -143,9 +175,52 @@ public sealed class PilotSteering
             {
                 Lanes.Choose(state);
             }
+            Aim(now);
         }
+        if (!double.IsNaN(nextAimAt) && now >= nextAimAt)
+        {
+            aim = nextAim;
+            nextAimAt = double.NaN;
+        }
+        var target = Skill < 1f && float.IsFinite(aim) ? aim : Lanes.Target;
         var limit = now < hurryUntil ? 1f : CalmSteer;
-        return Math.Clamp((Lanes.Target - player.Transform.Position.X) * LaneGain, -limit, limit);
+        return Math.Clamp((target - player.Transform.Position.X) * LaneGain * Skill, -limit, limit);
+    }
+
+    /// <summary>The rivals on screen just behind the runner, for the lanes that keep out of their catch.</summary>
+    private void SeeRivals(PlayerController player)
+    {
+        var seen = Lanes.RivalsBehind;
+        seen.Clear();
+        if (Presentation.ManagerEffect.Instance is not { } standings)
+        {
+            return;
+        }
+        var at = player.Transform.Position;
+        foreach (var runner in standings.listCharacter)
+        {
+            if (runner is not null && !ReferenceEquals(runner, player.Transform) && runner.Owner.GetComponent<AIController>() is { _isLive: true, isWin: false } rival)
+            {
+                var p = rival.Transform.Position;
+                seen.Add((p.X, at.Z - p.Z));
+            }
+        }
+    }
+
+    /// <summary>The weaker pilot takes the lane just picked a moment later, and a little off.</summary>
+    private void Aim(double now)
+    {
+        if (Skill >= 1f || !float.IsFinite(Lanes.Target))
+        {
+            return;
+        }
+        var error = hand.Range(-1f, 1f) * WidestAimError * (1f - Skill);
+        nextAim = Lanes.Target + error;
+        nextAimAt = now + Reaction;
+        if (float.IsNaN(aim))
+        {
+            aim = nextAim;
+        }
     }
 
     /// <summary>
@@ -168,14 +243,17 @@ public sealed class PilotSteering
         {
             return true;
         }
-        if (player.checkFirst || !(now - boostCheckedAt >= BoostCheckSeconds))
+        // With a rival ahead on screen the sprint starts earlier (the progress bar's estimate of the
+        // distance left runs long), and a flight does not put it off: the line is close.
+        var behind = RankShown(player) > 1;
+        var sprint = finishIn <= (behind ? ChaseSprintDistance : SprintDistance);
+        if ((player.checkFirst && !(sprint && behind)) || !(now - boostCheckedAt >= BoostCheckSeconds))
         {
             return false;
         }
         boostCheckedAt = now;
         var plain = StateOf(player, now);
         var boosted = plain with { Forward = plain.Forward + player.speed_Booster, BoostLeft = player.time_Booster, BoostSpeed = player.speed_Booster };
-        var sprint = finishIn <= SprintDistance;
         var late = !sprint && finishIn < LateBoost;
         var wanted = sprint || (!late && now - crashedAt < CrashBoostWindow);
         var without = Lanes.BestCost(plain, out var trouble);
@@ -193,8 +271,16 @@ public sealed class PilotSteering
         {
             return true;
         }
+        // In the sprint with a rival ahead (the rank on screen says so), anything short of a fall, a climb or an officer is worth it.
+        if (sprint && behind && boostedTrouble is not (PathTrouble.Fall or PathTrouble.Climb or PathTrouble.Officer))
+        {
+            return true;
+        }
         return wanted && boostedTrouble == PathTrouble.None && with <= without + BoostGain;
     }
+
+    /// <summary>The runner's place as the screen shows it (0 before the standings are up).</summary>
+    private static int RankShown(PlayerController player) => player.Owner.GetComponent<Presentation.SetTopChart>()?.thuHang ?? 0;
 
     /// <summary>What is left of a slide under way: until its end the runner does not jump at an edge.</summary>
     private static float SlideLeft(PlayerController player) =>

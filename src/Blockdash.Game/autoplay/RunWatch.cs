@@ -19,6 +19,9 @@ public sealed class RunWatch
     private readonly List<AIController> rivals = [];
     private readonly List<ControlIdlePolice> officers = [];
     private readonly List<Blockdash.Engine.Physics.Collider> found = [];
+    private readonly List<AIController> racing = [];
+    private readonly List<bool> wasDead = [];
+    private readonly List<int> deaths = [];
     private bool wasLive;
     private bool wasClimbing;
     private string catchCause = "";
@@ -37,6 +40,14 @@ public sealed class RunWatch
     public int Climbs { get; private set; }
 
     public int MaxDanger { get; private set; }
+
+    /// <summary>Deaths of each rival of the race, in the standings' order of entry.</summary>
+    public IReadOnlyList<int> RivalDeaths => deaths;
+
+    /// <summary>Frames of the race (from the tap to the runner's finish or loss), and those he led in.</summary>
+    public int RaceFrames { get; private set; }
+
+    public int CrownFrames { get; private set; }
 
     /// <summary>Where the last climb started and on what.</summary>
     public string LastClimb { get; private set; } = "";
@@ -60,6 +71,11 @@ public sealed class RunWatch
         catchCause = "";
         lastGroundAt = double.NaN;
         lastDangerMaxAt = double.NaN;
+        racing.Clear();
+        wasDead.Clear();
+        deaths.Clear();
+        RaceFrames = 0;
+        CrownFrames = 0;
     }
 
 
@@ -95,6 +111,46 @@ public sealed class RunWatch
         if (player.IsCaught && catchCause.Length == 0)
         {
             catchCause = Catcher(player);
+        }
+        WatchRace(player);
+    }
+
+    /// <summary>The rivals' deaths, and whether the runner wears the crown while the race is on.</summary>
+    private void WatchRace(PlayerController player)
+    {
+        if (Presentation.ManagerEffect.Instance is not { } standings)
+        {
+            return;
+        }
+        if (racing.Count == 0)
+        {
+            foreach (var runner in standings.listCharacter)
+            {
+                if (runner?.Owner.GetComponent<AIController>() is { } rival)
+                {
+                    racing.Add(rival);
+                    wasDead.Add(false);
+                    deaths.Add(0);
+                }
+            }
+        }
+        for (var i = 0; i < racing.Count; i++)
+        {
+            var dead = racing[i].anim?.IsCurrentState(Content.Animation.RunnerStateNames.Die) == true;
+            if (dead && !wasDead[i])
+            {
+                deaths[i]++;
+            }
+            wasDead[i] = dead;
+        }
+        if (player.isWin || player.IsCaught || !standings.IsRaceRunning)
+        {
+            return;
+        }
+        RaceFrames++;
+        if (standings.top1Effect is { } crown && ReferenceEquals(crown.Transform.Parent, player.Transform))
+        {
+            CrownFrames++;
         }
     }
 

@@ -108,7 +108,7 @@ public sealed class GameManager : SceneSingleton<GameManager>
         }
         maxPolice = listPolice.Count;
         World.Time.TargetFrameRate = 60;
-        World.Time.TimeScale = 1f;
+        TimeScaleOwner.Of(World).Reset();
         var clamped = DangerLevel.Clamp(levelDanger);
         if (clamped != levelDanger)
         {
@@ -170,11 +170,7 @@ public sealed class GameManager : SceneSingleton<GameManager>
     public void GameOver()
     {
         StopAllRoutines();
-        if (hud is { } screen)
-        {
-            screen.slidePowerUp.SetShown(false);
-            screen.UiRuntime.SetShown(false);
-        }
+        hud?.EndRun();
         Schedule(EndPanelDelay, Delay);
         effects?.OffTrial();
     }
@@ -186,21 +182,34 @@ public sealed class GameManager : SceneSingleton<GameManager>
         effects?.OffTrial();
     }
 
-    /// <summary>Opens the end panel: a win only when no rival finished before the player.</summary>
+    /// <summary>
+    /// Opens the end panel: a win only when no rival finished before the player. The level's
+    /// progress is saved first, so the panel shows what the win brought.
+    /// </summary>
     public void Delay()
     {
-        hud?.vongSang.SetShown(true);
+        hud?.ShowFinishGlow();
         effects?.top1Effect.SetShown(false);
         var top = effects?.top ?? 0;
         if (top == 1)
         {
+            LevelProgress.RecordWin(totalCoinInLevel);
             hud?.ShowWin();
         }
         else
         {
-            hud?.ShowLose(top);
+            LevelProgress.RecordLoss(totalCoinInLevel);
+            hud?.ShowLose(top, LossCause.RivalFinishedFirst);
         }
         adverts?.ShowInterstitial();
+    }
+
+    /// <summary>The player was caught: the run's screen goes, the loss is reported and its panel opens.</summary>
+    public void ShowCaughtPanel(LossCause cause)
+    {
+        hud?.EndRun();
+        LevelProgress.RecordLoss(totalCoinInLevel);
+        hud?.ShowLose(effects?.top ?? 0, cause);
     }
 
     /// <summary>Raises (<paramref name="danger"/> true) or lowers the danger level; it stays in 0..5.</summary>

@@ -1,28 +1,26 @@
-using Blockdash.Engine.Core;
-
 namespace Blockdash.Game.Core;
 
 /// <summary>
-/// What the level run manager needs of the in-run HUD (<c>UIController</c>, built by the HUD issue).
+/// What the level run manager and the player runner ask of the in-run HUD (<c>UIController</c>).
+/// The run's own code decides and records how the level ended; the HUD only shows it.
 /// </summary>
 public interface IRunHud
 {
-    /// <summary>The power gauge group, hidden when the run ends.</summary>
-    SceneObject? slidePowerUp { get; }
-
-    /// <summary>The in-run HUD group, hidden when the run ends.</summary>
-    SceneObject? UiRuntime { get; }
-
-    /// <summary>The light ring shown when the end panel opens after the finish.</summary>
-    SceneObject? vongSang { get; }
-
     /// <summary>Switches the screen to the run.</summary>
     void GameStart();
 
     /// <summary>Shows the coin balance.</summary>
     void ChangeTextCoin(int value);
 
+    /// <summary>The run is over: the power gauge and the run's screen go.</summary>
+    void EndRun();
+
+    /// <summary>The glow that comes up behind the end panel after the finish.</summary>
+    void ShowFinishGlow();
+
+    /// <summary>The end panel as a win; the progress of the win is already saved.</summary>
     void ShowWin();
 
-    void ShowLose(int top);
+    /// <summary>The end panel as a loss, saying why.</summary>
+    void ShowLose(int top, LossCause cause);
 }

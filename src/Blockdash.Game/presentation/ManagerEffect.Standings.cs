@@ -143,7 +143,7 @@ public sealed partial class ManagerEffect
     /// <summary>
     /// Picks one of the live rivals still racing among the entries 1..3 of <see cref="listCharacter"/>
     /// (fewer when the race is smaller); when it is more than 2 behind the player, it is put 1 behind
-    /// him in its own lane and runs on from there at his speed.
+    /// him and runs on from there. A rival that has finished or lies dead is left where it is.
     /// </summary>
     public void ChangePositionEnemy()
     {
@@ -173,8 +173,7 @@ public sealed partial class ManagerEffect
         var runner = rival!.Transform;
         if (runner.Position.Z < player.Z - CatchUpLag)
         {
-            // Back in its own lane: put in the player's, it would run straight into the catch.
-            var target = new Vector3(player.X + rival.LaneOffset, player.Y, player.Z - CatchUpGap);
+            var target = new Vector3(player.X, player.Y, player.Z - CatchUpGap);
             if (rival.rig is { } body)
             {
                 body.Position = target;
@@ -184,12 +183,6 @@ public sealed partial class ManagerEffect
                 runner.Position = target;
             }
             rival.ResetStatusAI();
-            // It runs on at the player's pace: the speed it gathered while lagging would carry it
-            // far past him before the speed following could take it back.
-            if (PlayerController.Instance is { } playerRunner)
-            {
-                rival.speed = playerRunner.speed;
-            }
         }
     }
 

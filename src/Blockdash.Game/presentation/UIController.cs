@@ -1,100 +1,138 @@
 using System.Globalization;
 using Blockdash.Engine.Core;
-using Blockdash.Engine.Routines;
 using Blockdash.Engine.Tweens;
 using Blockdash.Engine.UI;
 using Blockdash.Game.Core;
 using Blockdash.Game.Course;
 using Blockdash.Game.Runners;
-using Blockdash.Game.Services;
 
 namespace Blockdash.Game.Presentation;
 
 /// <summary>
-/// The gameplay scene's screen: the level and coin texts, the power gauge and button, the progress
-/// to the finish, and the end panel with what a finished level changes in the saved progress (the
-/// key, the level index, the theme, the level's analytics event) and the way on (next level or
-/// replay, each a fresh load of the gameplay scene).
+/// The gameplay scene's screen. Before the tap it is the game's home: coins, the level, the
+/// upgrade panel, the settings and the ways to the shop, the daily gift and the chests. During
+/// the run it shows the progress to the finish, the rank, the speed, the danger sign, the power
+/// gauge and button, and turns a double tap, the boost key and the power button into the booster.
+/// At the end it opens the end panel with the key bar, the ×5 offer and the way on. The run's own
+/// code decides and saves how a level ended; this class only shows it.
 /// </summary>
-public sealed class UIController : SceneSingleton<UIController>, IRunHud, IPowerHud, ICourseHud, IRankHud
+public sealed partial class UIController : SceneSingleton<UIController>, IRunHud, IPowerHud, ICourseHud, IRankHud, IHudVideoRewards
 {
-    /// <summary>Keys held for the chest screen never go past this.</summary>
-    public const int MaxKeys = 3;
-
-    /// <summary>Replay and next level wait this long behind the loading cover.</summary>
-    public const float ReloadDelay = 1f;
-
-    /// <summary>A full booster's button waits this long before it slides away.</summary>
-    public const float PowerButtonSeconds = 3f;
-
-    /// <summary>The position "level_fail" reports, whatever place the player finished in.</summary>
-    public const int FailPosition = 2;
-
     public const int GameplayScene = 1;
+    public const int ShopScene = 2;
+    public const int ChestScene = 3;
 
-    public Text? txtLevel;
-    public Text? txtCoin;
-    public Text? txtCoinEndGame;
-
-    /// <summary>The player's race rank ("1ST" … "10TH").</summary>
-    public Text? txtThuHang;
-
-    /// <summary>The player's speed ("SPEED " and the value).</summary>
-    public Text? txtSpeed;
-    public SceneObject? panelWin;
-    public SceneObject? txtWin;
-    public SceneObject? txtlose;
-    public SceneObject? panelLoading;
+    // ---- home (before the tap) ----
     public SceneObject? panelTutorial;
-    public Image? fillTienTrinh;
-    public Image? powerGauge;
+    public SceneObject? dialogUgrade;
 
-    /// <summary>The end panel's next-level control (bound to <see cref="btnNextmap"/>).</summary>
-    public Button? btnTapContinue;
+    /// <summary>The level label, the settings and the ways to the meta screens; gone once the run starts.</summary>
+    public SceneObject? homeGroup;
+    public Text? txtLevel;
+    public Text? txtLevelMin;
+    public Text? txtCoin;
 
-    /// <summary>The end panel's replay control (bound to <see cref="btnReplayClick"/>).</summary>
-    public Button? btnReplay;
-
-    /// <summary>The power button (bound to <see cref="ButtonPowerUp"/>).</summary>
-    public Button? powerButton;
-
-    /// <summary>The start control covering the screen before the run (bound to the first tap).</summary>
+    /// <summary>The start control under the panels (the first tap).</summary>
     public Button? btnStart;
+    public Button? btnSetting;
+    public Button? btnShopHome;
+    public Button? btnDailyGift;
+    public Button? btnChestHome;
+
+    /// <summary>Badge on the shop control: a costume can be had for a video.</summary>
+    public SceneObject? iconShop;
+
+    // ---- covers ----
+    public SceneObject? panelTrailer;
+    public SceneObject? panelLoading;
+
+    // ---- run ----
+    public SceneObject? UiRuntime;
+    public SceneObject? slidePowerUp;
+    public Image? fillPower;
+    public Image? fillTienTrinh;
+    public SceneObject? effPower1;
+    public SceneObject? effPower2;
+    public Button? btnPowerUp;
+    public Text? txtThuHang;
+    public Text? txtSpeed;
+
+    /// <summary>The danger sign (the run manager's warning), shown from danger 3.</summary>
+    public SceneObject? canhbao;
 
     /// <summary>The steering stick on the lower screen.</summary>
     public Joystick? Joystick;
 
-    public SceneObject? slidePowerUpGroup;
-    public SceneObject? UiRuntimeGroup;
-    public SceneObject? vongSangObject;
+    // ---- end panel ----
+    public SceneObject? vongSang;
+    public SceneObject? panelWin;
+    public SceneObject? txtWin;
+    public SceneObject? txtlose;
 
-    private float startPosition;
-    private float totalDistance;
-    private bool checkTienTrinh;
-    private ScheduledCall delayOff;
-    private RoutineHandle loading;
+    /// <summary>The win's place or the loss's reason, under the heading.</summary>
+    public Text? txtEndDetail;
+    public Text? txtCoinEndGame;
+    public Button? btnVideoX5;
+    public Button? btnTapContinue;
+    public Button? btnClaim;
+    public Button? btnBestReward;
 
-    public SceneObject? slidePowerUp => slidePowerUpGroup;
+    /// <summary>The chest control at the end of the key bar (its image and button come on at three keys).</summary>
+    public Button? btnOpenScenceBestReward;
+    public SceneObject? effectBox;
+    public Image? imgSlide;
+    public Image[] objKeys = [];
+    public float[] targetFill = [0.25f, 0.5f, 0.75f, 1f];
+    public System.Numerics.Vector4 spKeyOn = new(1f, 0.8f, 0.2f, 1f);
+    public System.Numerics.Vector4 spKeyOff = new(0.35f, 0.38f, 0.5f, 1f);
 
-    public SceneObject? UiRuntime => UiRuntimeGroup;
+    /// <summary>The notice that no video is available.</summary>
+    public SceneObject? notice;
 
-    public SceneObject? vongSang => vongSangObject;
+    // ---- upgrade panel and settings ----
+    public Button? btnUpgradeSpeed;
+    public Button? btnUpgradeBooster;
+    public Text? txtCoinUpgradeSpeed;
+    public Text? txtCoinUpgradeBooster;
+    public Text? txtLevelUpgradeSpeed;
+    public Text? txtLevelUpgradeBooster;
+    public bool upgradeSpeedbyVideo;
+    public bool upgradeBoosterbyVideo;
+    public SceneObject? dialogSound;
+    public Slider? sliderMusic;
+    public Slider? sliderSound;
+    public Button? btnCloseSetting;
 
-    public IFillAmountTarget? fillPower => powerGauge;
+    // ---- screens ----
+    public SceneObject? canvasMain;
+    public SceneObject? canvasNewSkin;
 
-    public SceneObject? btnPowerUp => powerButton?.Owner;
+    /// <summary>The next costume shown by <see cref="ChangeCostume"/>.</summary>
+    public int idCostume = 1;
 
-    /// <summary>The end panel is up: the level is over, and only next or replay lead on.</summary>
+    public bool checkDoubleClick;
+    public float timeDoubleClick;
+
+    private IHudSound? sound;
+
+    /// <summary>The end panel is up: the level is over, and only the way on leads further.</summary>
     public bool EndPanelShown => panelWin.Exists() && panelWin.ActiveSelf;
 
     /// <summary>The end panel says the level was won.</summary>
     public bool ShowedWin { get; private set; }
 
-    /// <summary>A scene change has been asked for from this screen.</summary>
-    public bool IsLeaving => World.Routines.IsRunning(loading);
+    /// <summary>The run has begun (the first tap).</summary>
+    public bool RunShown { get; private set; }
+
+    /// <summary>A full-screen cover is up and takes every press.</summary>
+    public bool CoverShown => IsShown(panelTrailer) || IsShown(panelLoading);
 
     /// <summary>How far along the course the player is, 0..1, once the course told where it ends.</summary>
     public float Progress => fillTienTrinh?.FillAmount ?? 0f;
+
+    SceneObject? IPowerHud.btnPowerUp => btnPowerUp?.Owner;
+
+    IFillAmountTarget? IPowerHud.fillPower => fillPower;
 
     protected override void Awake()
     {
@@ -103,72 +141,71 @@ public sealed class UIController : SceneSingleton<UIController>, IRunHud, IPower
         {
             return;
         }
-        powerButton?.Click.AddListener(ButtonPowerUp);
-        btnTapContinue?.Click.AddListener(btnNextmap);
-        btnReplay?.Click.AddListener(btnReplayClick);
-        btnStart?.Click.AddListener(TapToStart);
+        Bind(btnStart, TapToStart);
+        Bind(btnPowerUp, ButtonPowerUp);
+        Bind(btnTapContinue, btnNextmap);
+        Bind(btnClaim, btnNextmap);
+        Bind(btnVideoX5, BtnGetX5Coin);
+        Bind(btnBestReward, BtnOpenBestRewardClick);
+        Bind(btnOpenScenceBestReward, BtnOpenBestRewardClick);
+        Bind(btnShopHome, btnShop);
+        Bind(btnChestHome, BtnOpenBestRewardClick);
+        Bind(btnSetting, OpenSetting);
+        Bind(btnCloseSetting, Close);
+        Bind(btnUpgradeSpeed, ButtonUpgradeSpeed);
+        Bind(btnUpgradeBooster, ButtonUpgradeBooster);
+        sliderSound?.ValueChanged.AddListener(_ => ChangeValueSound());
+        sliderMusic?.ValueChanged.AddListener(_ => ChangeValueMusic());
     }
 
+    /// <summary>Scene start: coins, level, sound, the home screen and the cover until the tuning is in.</summary>
     protected override void Start()
     {
         if (!IsSingleInstance)
         {
             return;
         }
+        World.Services.TryGet(out sound);
         ChangeTextCoin(PlayerprefSave.Coin);
-        var level = PlayerprefSave.IdMap() + 1;
+        var level = LevelProgress.LevelNumber.ToString(CultureInfo.InvariantCulture);
         if (txtLevel is not null)
         {
-            txtLevel.Value = "LEVEL " + level.ToString(CultureInfo.InvariantCulture) + "/100";
+            txtLevel.Value = "LEVEL " + level + "/100";
         }
+        if (txtLevelMin is not null)
+        {
+            txtLevelMin.Value = level;
+        }
+        SetSaveSound();
         Hide(panelWin);
+        Hide(vongSang);
         Hide(panelLoading);
-        Hide(btnPowerUp);
+        Hide(dialogSound);
+        Hide(notice);
         Hide(UiRuntime);
         Hide(slidePowerUp);
-        Hide(vongSang);
+        Hide(effPower1);
+        Hide(effPower2);
+        Hide(canvasNewSkin);
+        Show(panelTrailer);
+        Show(panelTutorial);
+        Show(dialogUgrade);
+        Show(homeGroup);
+        SetPowerButtonScale(0f);
+        ShowHomeButtons();
+        CheckUpgrade();
+        uncoverFallback = Schedule(UncoverAfter, UncoverWithoutTuning);
     }
 
     protected override void Update()
     {
-        if (checkTienTrinh && fillTienTrinh is not null && PlayerController.Instance is { } player && totalDistance > 0f)
+        if (!IsSingleInstance)
         {
-            fillTienTrinh.FillAmount = (player.Transform.Position.Z - startPosition) / totalDistance;
+            return;
         }
-    }
-
-    /// <summary>The player's rank, from the player's standings label.</summary>
-    public void SetThuHangNhanVat(int oder)
-    {
-        if (txtThuHang is not null)
-        {
-            txtThuHang.Value = GameManager.QuyDoi(oder);
-        }
-    }
-
-    /// <summary>The player's speed, from the player's standings label.</summary>
-    public void SetSpeedNhanVat(float speed)
-    {
-        if (txtSpeed is not null)
-        {
-            txtSpeed.Value = SetTopChart.PlayerSpeedText(speed);
-        }
-    }
-
-    /// <summary>The first tap: the run starts and the start control goes.</summary>
-    public void TapToStart()
-    {
-        Hide(btnStart?.Owner);
-        Hide(panelTutorial);
-        GameManager.instance?.GameStart();
-    }
-
-    public void GameStart()
-    {
-        Hide(panelTutorial);
-        Hide(btnStart?.Owner);
-        Show(UiRuntime);
-        Show(slidePowerUp);
+        BoosterInputs();
+        FollowProgress();
+        FollowGaugeGlow();
     }
 
     public void ChangeTextCoin(int value)
@@ -179,130 +216,11 @@ public sealed class UIController : SceneSingleton<UIController>, IRunHud, IPower
         }
     }
 
-    public void SetInfoTienTrinh(float posEndMap)
-    {
-        var z = PlayerController.Instance?.Transform.Position.Z ?? 0f;
-        startPosition = z;
-        totalDistance = posEndMap - z;
-        checkTienTrinh = true;
-    }
+    private void Bind(Button? button, Action action) => button?.Click.AddListener(action);
 
-    /// <summary>
-    /// The booster is full: the power button is offered. The very first time it stays until pressed;
-    /// later it goes again after a few seconds (a double tap still fires the booster).
-    /// </summary>
-    public void ReadyBooster()
-    {
-        var store = PlayerprefSave.Store;
-        CancelScheduled(delayOff);
-        Show(btnPowerUp);
-        if (!store.HasKey(PrefKeys.FirstPowerUp))
-        {
-            store.SetInt(PrefKeys.FirstPowerUp, 1);
-            return;
-        }
-        delayOff = Schedule(PowerButtonSeconds, () => Hide(btnPowerUp));
-    }
+    private void PlayClick() => sound?.PlaySoundClick();
 
-    public void disbleffPower()
-    {
-    }
-
-    /// <summary>The power button: fires the booster and reports it.</summary>
-    public void ButtonPowerUp()
-    {
-        PlayerController.Instance?.UsePowerUp();
-        CancelScheduled(delayOff);
-        Hide(btnPowerUp);
-        SendEventFirebase.SendEvent_booster_use(PlayerprefSave.SetMap + 1);
-    }
-
-    /// <summary>The level is won: a key (at most three), the event, the next level and theme.</summary>
-    public void ShowWin()
-    {
-        OpenEndPanel(won: true);
-        var keys = SavedCount.Add(PlayerprefSave.keyReward, 1);
-        PlayerprefSave.keyReward = Math.Min(keys, MaxKeys);
-        showKey(PlayerprefSave.keyReward);
-        var manager = GameManager.instance;
-        var coins = manager?.totalCoinInLevel ?? 0;
-        SendEventFirebase.SendEvent_level_win(PlayerprefSave.SetMap + 1, coins);
-        PlayerprefSave.SetMap = SavedCount.Add(PlayerprefSave.SetMap, 1);
-        ChangeIdTheme();
-    }
-
-    /// <summary>The level is lost: the event; level, keys and theme stay as they are.</summary>
-    public void ShowLose(int top)
-    {
-        OpenEndPanel(won: false);
-        showKey(PlayerprefSave.keyReward);
-        var coins = GameManager.instance?.totalCoinInLevel ?? 0;
-        SendEventFirebase.SendEvent_level_fail(PlayerprefSave.SetMap + 1, FailPosition, coins);
-    }
-
-    /// <summary>The key count as the end panel shows it (its bar comes with the full panel).</summary>
-    public void showKey(int key) => World.Log.Info("key showKey " + key.ToString(CultureInfo.InvariantCulture));
-
-    /// <summary>The next level: past the last entry of the level table it starts again from the first.</summary>
-    public void btnNextmap()
-    {
-        var count = RandomMapController.Instance?.listBlockLevels.Count ?? 0;
-        if (count > 0 && PlayerprefSave.SetMap >= count - 1)
-        {
-            PlayerprefSave.SetMap = 0;
-        }
-        btnReplayClick();
-    }
-
-    /// <summary>Loads the gameplay scene afresh behind the loading cover.</summary>
-    public void btnReplayClick()
-    {
-        if (World.Routines.IsRunning(loading))
-        {
-            return;
-        }
-        var index = World.Scenes.ActiveSceneIndex >= 0 ? World.Scenes.ActiveSceneIndex : GameplayScene;
-        loading = StartRoutine(LoadYourAsyncScene(index, ReloadDelay));
-    }
-
-    /// <summary>The saved theme moves on 0 → 1 → 2 → 0; the next scene start shows it.</summary>
-    public static void ChangeIdTheme()
-    {
-        var store = PlayerprefSave.Store;
-        var theme = store.GetInt(PrefKeys.Theme);
-        var next = theme switch
-        {
-            0 => 1,
-            1 => 2,
-            2 => 0,
-            _ => theme,
-        };
-        store.SetInt(PrefKeys.Theme, next);
-    }
-
-    private IEnumerator<Wait> LoadYourAsyncScene(int idScenes, float timeLoad)
-    {
-        Show(panelLoading);
-        yield return Wait.ForSeconds(timeLoad);
-        var operation = World.Scenes.LoadSceneAsync(idScenes);
-        while (!operation.isDone)
-        {
-            yield return Wait.NextFrame;
-        }
-    }
-
-    private void OpenEndPanel(bool won)
-    {
-        ShowedWin = won;
-        Show(panelWin);
-        Show(won ? txtWin : txtlose);
-        Hide(won ? txtlose : txtWin);
-        Hide(btnPowerUp);
-        if (txtCoinEndGame is not null)
-        {
-            txtCoinEndGame.Value = (GameManager.instance?.totalCoinInLevel ?? 0).ToString(CultureInfo.InvariantCulture);
-        }
-    }
+    private static bool IsShown(SceneObject? obj) => obj.Exists() && obj.ActiveSelf;
 
     private static void Show(SceneObject? obj)
     {
@@ -319,4 +237,14 @@ public sealed class UIController : SceneSingleton<UIController>, IRunHud, IPower
             obj.SetActive(false);
         }
     }
+
+    private static void SetShown(SceneObject? obj, bool shown)
+    {
+        if (obj.Exists())
+        {
+            obj.SetActive(shown);
+        }
+    }
+
+    private static void SetShown(Button? button, bool shown) => SetShown(button?.Owner, shown);
 }

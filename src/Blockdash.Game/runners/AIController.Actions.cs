@@ -36,6 +36,7 @@ public sealed partial class AIController
             return;
         }
         isAction = true;
+        TakeRunUp();
         anim?.SetTrigger(AnimParameter.jump);
         StopBody();
         Push(new Vector3(0f, force, 0f));
@@ -67,6 +68,7 @@ public sealed partial class AIController
             return;
         }
         isAction = true;
+        TakeRunUp();
         anim?.SetTrigger(AnimParameter.nhayxa);
         Push(new Vector3(0f, Transform.Position.Y + LongJumpLift, 0f));
     }
@@ -119,6 +121,18 @@ public sealed partial class AIController
         winLanded ??= () => anim?.SetTrigger(AnimParameter.win);
         Transform.JumpTo(new Vector3(target.X + u, target.Y, target.Z + w), JumpArcHeight, 1, JumpArcSeconds)
             .SetEase(Ease.Linear).OnComplete(winLanded);
+    }
+
+    /// <summary>
+    /// A jump is taken at no less than the player's pace: the course's gaps are made for his speed,
+    /// and a rival held back by the speed following would fall short into them.
+    /// </summary>
+    private void TakeRunUp()
+    {
+        if (PlayerController.Instance is { } player && float.IsFinite(player.speed))
+        {
+            speed = MathF.Max(speed, player.speed);
+        }
     }
 
     /// <summary>The rival's model: its first child.</summary>

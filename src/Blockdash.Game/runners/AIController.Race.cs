@@ -1,7 +1,7 @@
 using System.Numerics;
-using Blockdash.Engine.Routines;
 using Blockdash.Engine.Tweens;
 using Blockdash.Game.Content.Animation;
+using Blockdash.Game.Core;
 
 namespace Blockdash.Game.Runners;
 
@@ -16,7 +16,7 @@ public sealed partial class AIController
     /// <summary>How long a seen obstacle pauses the look-ahead, game seconds.</summary>
     public const float LookAheadPause = 0.4f;
 
-    /// <summary>How far aside the rival aims while the look-ahead is paused (one obstacle cell).</summary>
+    /// <summary>One lane aside: the width of an obstacle row's cell.</summary>
     public const float SideStep = 0.3f;
 
     /// <summary>The catch's last lunge along Z, over <see cref="CatchLungeSeconds"/>.</summary>
@@ -24,14 +24,17 @@ public sealed partial class AIController
 
     public const float CatchLungeSeconds = 0.4f;
 
-    /// <summary>A rival changes sides of the player only this far ahead of or behind him.</summary>
+    /// <summary>A rival changes to its mirrored lane only this far ahead of or behind the player.</summary>
     public const float LaneChangeClearance = 0.6f;
+
+    /// <summary>
+    /// A rival level with or ahead of the player heads for its lane at least this far ahead of
+    /// itself: a point level with him would turn it round and run it backwards.
+    /// </summary>
+    public const float MinimumAim = 0.5f;
 
     /// <summary>How far below the player's height a lane's roof may lie and still count as ground.</summary>
     public const float LaneGroundDepth = 1.2f;
-
-    /// <summary>Which way the rival steps aside while the look-ahead is paused: −1 left, +1 right, 0 none.</summary>
-    public int sideStep;
 
     /// <summary>+1 while the rival runs on its own side of the player, −1 while on the mirrored side.</summary>
     public int laneSide = 1;
@@ -50,7 +53,13 @@ public sealed partial class AIController
             if (!isChase)
             {
                 SurfaceReaction();
+                ShowPace();
             }
+        }
+        else if (anim is not null)
+        {
+            // Dead, stopped or finished: the clips play at their own pace.
+            anim.Speed = 1f;
         }
         if (isWin)
         {
@@ -74,9 +83,11 @@ public sealed partial class AIController
         var here = Transform.Position;
         var gap = p.Z - here.Z;
         KeepLaneOnRoof(p, gap);
-        var toTarget = new Vector2(p.X + SideOffset(p, here, gap) + (sideStep * SideStep) - here.X, gap);
+        var dodging = IsDodging(here.Z);
+        var toTarget = dodging
+            ? new Vector2(dodgeX - here.X, DodgeAim)
+            : new Vector2(p.X + LaneOffset - here.X, MathF.Max(gap, MinimumAim));
         var length = toTarget.Length();
-        // A rival already on its target point has nowhere to head this frame.
         if (length > 1e-6f && float.IsFinite(length))
         {
             var direction = toTarget / length;
@@ -86,8 +97,11 @@ public sealed partial class AIController
         if (!isChase)
         {
             gap = p.Z - Transform.Position.Z;
-            speed = RubberBand.Follow(speed, gap, distanceWithMain, player.speed);
-            if (RubberBand.InCatchRange(gap, distanceWithMain, distanceCatch))
+            var distance = FollowDistance;
+            var followed = MathF.Min(RubberBand.Follow(speed, gap, distance, player.speed), RivalPace.Ceiling(player.speed, paceFactor));
+            // In the air it cannot brake: a flight keeps the speed it took off with.
+            speed = checkFirst ? MathF.Max(speed, followed) : followed;
+            if (RubberBand.InCatchRange(gap, distance, distanceCatch))
             {
                 TryCatch(player);
             }
@@ -115,7 +129,7 @@ public sealed partial class AIController
         isChase = true;
         Play(RunnerStateNames.CopCatch);
         StopRun();
-        player.Lose();
+        player.Lose(LossCause.Rival);
         World.Log.Info("battrung");
         FaceTowards(PlayerPosition(player));
         Transform.MoveAxisTo(TweenAxis.Z, Transform.Position.Z + CatchLunge, CatchLungeSeconds).SetEase(Ease.Linear);
@@ -123,11 +137,11 @@ public sealed partial class AIController
     }
 
     /// <summary>
-    /// A lane beside the player that runs off the roof would pin the rival against the parapet, right
-    /// on the player's line when he runs along the edge: the rival changes to the mirrored lane on
-    /// his other side when its own has no roof under it and that one has. It changes only where the
-    /// player stands over a roof (not over a gap) and only well ahead of or behind him, so that it
-    /// never crosses his line within reach of its catch.
+    /// A lane beside the player that runs off the roof would pin the rival against the parapet or
+    /// drop it off the edge: the rival changes to the mirrored lane on his other side when its own
+    /// has no roof under it and that one has, and only where the player stands over a roof (not over
+    /// a gap). The change crosses his line, so it is made only well ahead of or behind him: a rival
+    /// that keeps its lane never steps into his line, and the change must not make it do so either.
     /// </summary>
     private void KeepLaneOnRoof(Vector3 player, float gap)
     {
@@ -141,48 +155,8 @@ public sealed partial class AIController
         }
     }
 
-    /// <summary>
-    /// The offset the rival heads for: its lane, except that near the player it never crosses his
-    /// line. A rival on his other side (after a lane change, a push or a jump) stays on that side
-    /// until it is well ahead of or behind him.
-    /// </summary>
-    private float SideOffset(Vector3 player, Vector3 here, float gap)
-    {
-        var lane = LaneOffset;
-        var side = MathF.Sign(here.X - player.X);
-        if (MathF.Abs(gap) < LaneChangeClearance && side != 0 && side != MathF.Sign(lane))
-        {
-            return side * MathF.Abs(lane);
-        }
-        return lane;
-    }
-
     private bool RoofUnder(float x, Vector3 player) =>
         World.Physics.Raycast(new Vector3(x, player.Y + 0.3f, player.Z), -Vector3.UnitY, 0.3f + LaneGroundDepth, layerGround, Engine.Physics.QueryTriggers.Ignore);
-
-    /// <summary>An obstacle ahead: the rival picks a side and steps aside for a moment.</summary>
-    private void LookAhead()
-    {
-        if (originJump is null || !World.Physics.Raycast(originJump.Position, Vector3.UnitZ, LookAheadDistance, layerVatCan))
-        {
-            return;
-        }
-        var side = World.Random.Range(0, 2) == 0 ? -1 : 1;
-        StartRoutine(StepAside(side));
-    }
-
-    /// <summary>
-    /// Pauses the look-ahead and steps toward <paramref name="side"/> meanwhile, but only away from
-    /// the player's line: a rival that stepped into it would run into the catch behind him.
-    /// </summary>
-    private IEnumerator<Wait> StepAside(int side)
-    {
-        changeDirection = true;
-        sideStep = MathF.Abs(LaneOffset + (side * SideStep)) > MathF.Abs(LaneOffset) ? side : 0;
-        yield return Wait.ForSeconds(LookAheadPause);
-        changeDirection = false;
-        sideStep = 0;
-    }
 
     /// <summary>Turns about the vertical axis only, so the rival stays upright.</summary>
     private void FaceTowards(Vector3 point)

@@ -72,7 +72,7 @@ public sealed partial class AIController : SurfaceRunner
     /// <summary>How far behind the player the rival is put when the run starts.</summary>
     public float posZTemp;
 
-    /// <summary>The obstacle look-ahead is paused (and the rival steps aside).</summary>
+    /// <summary>The obstacle look-ahead is paused.</summary>
     public bool changeDirection;
 
     /// <summary>In a guided jump.</summary>
@@ -122,6 +122,7 @@ public sealed partial class AIController : SurfaceRunner
         _isLive = true;
         _isRun = true;
         speed += StartBonus;
+        TakePace();
         Run();
     }
 
@@ -167,8 +168,16 @@ public sealed partial class AIController : SurfaceRunner
         Transform.MoveAxisTo(TweenAxis.Z, Transform.Position.Z - 0.3f, 0.5f);
         checkFirst = false;
         _isLive = false;
+        deathsFromHere = posCheckPoint == lastDeathCheckPoint ? deathsFromHere + 1 : 1;
+        lastDeathCheckPoint = posCheckPoint;
         Schedule(RespawnDelay, DelayReSpawn);
     }
+
+    /// <summary>A rival that died this often running on from the same checkpoint comes back behind the player instead.</summary>
+    public const int DeathsBeforeRejoin = 2;
+
+    private int deathsFromHere;
+    private Vector3 lastDeathCheckPoint = new(float.NaN);
 
     /// <summary>
     /// Back at the checkpoint, running. The fall gathered since the death is dropped: rivals have no
@@ -177,7 +186,7 @@ public sealed partial class AIController : SurfaceRunner
     public void DelayReSpawn()
     {
         _isLive = true;
-        Owner.PlaceAt(posCheckPoint);
+        Owner.PlaceAt(RespawnPoint());
         StopBody();
         isAction = false;
         _isRun = true;
@@ -191,13 +200,35 @@ public sealed partial class AIController : SurfaceRunner
     public void SaveCheckPoint() => posCheckPoint = Transform.Position;
 
     /// <summary>
+    /// The checkpoint, unless the rival has died running on from it before: what killed it there (a
+    /// gap too long for its jump, say) would kill it again and again. Then it rejoins the race where
+    /// the catch-up would put it, a little behind the player on his line, when he stands on the
+    /// course there; that place becomes its checkpoint.
+    /// </summary>
+    private Vector3 RespawnPoint()
+    {
+        if (deathsFromHere < DeathsBeforeRejoin || PlayerController.Instance is not { _isLive: true } player || !player.IsGrounded())
+        {
+            return posCheckPoint;
+        }
+        var p = PlayerPosition(player);
+        var behind = new Vector3(p.X, p.Y, p.Z - Presentation.ManagerEffect.CatchUpGap);
+        if (!RoofUnder(behind.X, behind))
+        {
+            return posCheckPoint;
+        }
+        posCheckPoint = behind;
+        return behind;
+    }
+
+    /// <summary>
     /// The player passed a checkpoint: the rival takes its own place as its checkpoint, but only
     /// standing on the course. A rival falling to its death (or in the air over a gap) keeps the one
-    /// it had, or it would come back in mid-air and fall for ever.
+    /// it had, or it would come back in mid-air and fall for ever; nor beside an obstacle (see <see cref="OnLanded"/>).
     /// </summary>
     private void OnPlayerCheckPoint()
     {
-        if (_isLive && !isWin && IsGrounded())
+        if (_isLive && !isWin && IsGrounded() && !NearObstacle())
         {
             SaveCheckPoint();
         }
@@ -216,6 +247,7 @@ public sealed partial class AIController : SurfaceRunner
         speed += StartBonus;
         _isLive = true;
         _isRun = true;
+        TakePace();
         Run();
     }
 
@@ -231,7 +263,22 @@ public sealed partial class AIController : SurfaceRunner
 
     protected override bool EdgeRaysAllowed() => !suggest;
 
-    protected override void OnLanded() => SaveCheckPoint();
+    /// <summary>
+    /// A landing is the rival's checkpoint, unless it lands right by an obstacle: brought back there,
+    /// it would be inside the obstacle before its look-ahead could see it, and die again at once.
+    /// </summary>
+    protected override void OnLanded()
+    {
+        if (!NearObstacle())
+        {
+            SaveCheckPoint();
+        }
+    }
+
+    /// <summary>How close an obstacle may be to a place the rival takes as its checkpoint.</summary>
+    public const float CheckPointClearance = 0.35f;
+
+    private bool NearObstacle() => World.Physics.CheckSphere(Transform.Position, CheckPointClearance, layerVatCan);
 
     private void OnSetHeighJump(object? payload)
     {

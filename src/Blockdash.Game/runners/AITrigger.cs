@@ -17,8 +17,11 @@ public sealed class AITrigger : Behaviour
     /// <summary>How far a deadly drop moves the dead rival down.</summary>
     public const float DropAfterFall = 2f;
 
-    /// <summary>A guided jump's landing point this close to the player's line is taken only when no other is left.</summary>
+    /// <summary>A guided jump's landing point this close to the player's line, with him near it, is on him.</summary>
     public const float PlayerLineClearance = 0.25f;
+
+    /// <summary>How near along the course the player must be to a landing point for it to be on him.</summary>
+    public const float PlayerNear = 2f;
 
     /// <summary>The lift of a "jump" volume.</summary>
     public const float JumpVolumeForce = 5f;
@@ -35,7 +38,8 @@ public sealed class AITrigger : Behaviour
 
     protected override void OnCollisionEnter(Collision collision)
     {
-        if (aIController is not { isWin: false } ai)
+        // A rival that is dead already does not die again: its respawn is on its way.
+        if (aIController is not { isWin: false } ai || (!ai._isLive && ai.checkAnimPlay(RunnerStateNames.Die)))
         {
             return;
         }
@@ -91,40 +95,46 @@ public sealed class AITrigger : Behaviour
     }
 
     /// <summary>
-    /// A guided jump onto one of the volume's children: the one nearest the rival's own lane beside
-    /// the player among those clear of his line. A point on his line would land the rival right
-    /// behind him, in reach of its catch, in the middle of a jump he cannot see coming. Without a
-    /// player, one at random.
+    /// A guided jump onto one of the volume's children, drawn uniformly at random. A point that would
+    /// land the rival on the player (on his line, with him within <see cref="PlayerNear"/> of it along
+    /// the course) is drawn again among the others: two bodies landing into each other push each other
+    /// off the roof. When every point is on him, the first draw stands.
     /// </summary>
     private void Suggest(AIController ai, SceneObject volume)
     {
         var points = volume.Transform;
-        if (points.ChildCount == 0)
+        var n = points.ChildCount;
+        if (n == 0)
         {
             World.Log.Info($"AITrigger: the guided-jump volume '{volume.Name}' has no landing points");
             return;
         }
-        if (PlayerController.Instance is not { } player)
+        var pick = World.Random.Range(0, n);
+        if (PlayerController.Instance is { } player && OnPlayer(points.GetChild(pick).Position, player.Transform.Position))
         {
-            ai.SuggestAI(points.GetChild(World.Random.Range(0, points.ChildCount)).Position);
-            return;
-        }
-        var line = player.Transform.Position.X;
-        var lane = line + ai.LaneOffset;
-        var best = points.GetChild(0).Position;
-        for (var i = 1; i < points.ChildCount; i++)
-        {
-            var p = points.GetChild(i).Position;
-            if (Score(p.X) < Score(best.X))
+            var clear = 0;
+            for (var i = 0; i < n; i++)
             {
-                best = p;
+                clear += OnPlayer(points.GetChild(i).Position, player.Transform.Position) ? 0 : 1;
+            }
+            if (clear > 0)
+            {
+                var k = World.Random.Range(0, clear);
+                for (var i = 0; i < n; i++)
+                {
+                    if (!OnPlayer(points.GetChild(i).Position, player.Transform.Position) && k-- == 0)
+                    {
+                        pick = i;
+                        break;
+                    }
+                }
             }
         }
-        ai.SuggestAI(best);
-
-        // Clear of the player's line first, then nearest the lane.
-        float Score(float x) => (MathF.Abs(x - line) < PlayerLineClearance ? 1000f : 0f) + MathF.Abs(x - lane);
+        ai.SuggestAI(points.GetChild(pick).Position);
     }
+
+    private static bool OnPlayer(Vector3 point, Vector3 player) =>
+        MathF.Abs(point.X - player.X) < PlayerLineClearance && MathF.Abs(point.Z - player.Z) < PlayerNear;
 
     /// <summary>The finish: rank label off, place in the finishing order, then the jump onto the podium.</summary>
     private void Finish(AIController ai, SceneObject volume)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Blockdash.Engine.Animation;
 using Blockdash.Engine.Core;
 using Blockdash.Engine.Tweens;
@@ -20,6 +21,12 @@ public sealed class ControlIdlePolice : Behaviour
     public const float CatchDistance = 0.3f;
 
     public const float TurnSeconds = 0.2f;
+
+    /// <summary>Further than anyone sees down the course (the fog closes well before).</summary>
+    public const float SightDistance = 40f;
+
+    /// <summary>The watch radius plus more than any runner's collider reaches from its position.</summary>
+    private const float OutOfReach = WatchRadius + 1f;
 
     public const float CatchSeconds = 0.5f;
 
@@ -60,9 +67,37 @@ public sealed class ControlIdlePolice : Behaviour
         {
             return;
         }
-        // A fresh short turn every frame: the officer's gaze trails the runner a little.
-        Transform.TurnToFace(player.Transform.Position, TurnSeconds, verticalAxisOnly: true);
+        var p = player.Transform.Position;
+        // Beyond sight an officer stands still: its figure is neither turned nor animated until
+        // the player comes close enough to see it.
+        var inSight = Vector3.DistanceSquared(p, Transform.Position) <= SightDistance * SightDistance;
+        if (anim is { } a && a.Enabled != inSight)
+        {
+            a.Enabled = inSight;
+        }
+        if (inSight)
+        {
+            Watch(p);
+        }
         RaycastCatch();
+    }
+
+    /// <summary>
+    /// The officer's figure turns about the vertical towards <paramref name="point"/>, covering each
+    /// frame the share of the way a <see cref="TurnSeconds"/> turn would in its first frame, so its
+    /// gaze trails the runner a little. The officer itself, and with it its catch volume, stays put.
+    /// </summary>
+    private void Watch(Vector3 point)
+    {
+        var figure = anim is { } a && a.Owner.Exists() ? a.Transform : Transform;
+        var direction = point - figure.Position;
+        if ((direction.X * direction.X) + (direction.Z * direction.Z) <= 1e-12f)
+        {
+            return;
+        }
+        var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(direction.X, direction.Z));
+        var share = Easing.Evaluate(TweenRunner.DefaultEase, Math.Min(World.Time.DeltaTime / TurnSeconds, 1f));
+        figure.Rotation = Quaternion.Slerp(figure.Rotation, facing, share);
     }
 
     /// <summary>
@@ -76,12 +111,14 @@ public sealed class ControlIdlePolice : Behaviour
             return;
         }
         var here = Transform.Position;
-        if (!World.Physics.CheckSphere(here, WatchRadius, layerPlayer))
+        var p = player.Transform.Position;
+        // Further off than this the player's collider cannot touch the watch sphere: an officer
+        // down the course costs no physics query.
+        if (Vector3.DistanceSquared(p, here) > OutOfReach * OutOfReach || !World.Physics.CheckSphere(here, WatchRadius, layerPlayer))
         {
             return;
         }
-        var p = player.Transform.Position;
-        if (player._isLive && System.Numerics.Vector3.Distance(p, here) < CatchDistance)
+        if (player._isLive && Vector3.Distance(p, here) < CatchDistance)
         {
             CatchPlayer();
             player.Lose();

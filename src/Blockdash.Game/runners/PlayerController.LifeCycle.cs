@@ -89,8 +89,11 @@ public sealed partial class PlayerController
         this.PostEvent(EventID.moveTocheckpoint);
     }
 
+    /// <summary>Caught by the police: the chasers close in and the lose panel follows.</summary>
+    public void Lose() => Lose(LossCause.Police);
+
     /// <summary>Caught: the chasers close in and the lose panel follows. Acts once, on a live runner.</summary>
-    public void Lose()
+    public void Lose(LossCause cause)
     {
         if (!_isLive)
         {
@@ -98,6 +101,7 @@ public sealed partial class PlayerController
         }
         _isLive = false;
         IsCaught = true;
+        CaughtBy = cause;
         StopBody();
         Play(RunnerStateNames.CharChase);
         Schedule(RestartDelay, DelayRestart);
@@ -105,16 +109,11 @@ public sealed partial class PlayerController
         this.PostEvent(EventID.Catch);
     }
 
-    /// <summary>The lose panel: the meter stops and the run's HUD goes.</summary>
+    /// <summary>The lose panel: the meter stops and the run manager ends the run as caught.</summary>
     public void DelayRestart()
     {
         StopAllRoutines();
-        if (hud is { } screen)
-        {
-            screen.slidePowerUp.SetShown(false);
-            screen.UiRuntime.SetShown(false);
-            screen.ShowLose(effects?.top ?? 0);
-        }
+        Manager("the lose panel")?.ShowCaughtPanel(CaughtBy);
     }
 
     /// <summary>

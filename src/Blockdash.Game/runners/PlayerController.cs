@@ -32,7 +32,6 @@ public sealed partial class PlayerController : SurfaceRunner, IRunPlayer
     private IRunnerCamera? cameraControl;
     private IRunnerSounds? sounds;
     private ISlowMotion? slowMotion;
-    private IRunHud? hud;
     private IPowerHud? powerHud;
     private bool managerReported;
 
@@ -109,6 +108,9 @@ public sealed partial class PlayerController : SurfaceRunner, IRunPlayer
     /// <summary>Caught (by danger 5, a rival or a standing officer): the run is lost.</summary>
     public bool IsCaught { get; private set; }
 
+    /// <summary>Who caught the runner, for the loss panel.</summary>
+    public LossCause CaughtBy { get; private set; }
+
     // Kept in the world's single-instance slot like every scene singleton; the base class is the runner's.
     private bool IsSingleInstance => World.Singles.Holds(this);
 
@@ -135,7 +137,6 @@ public sealed partial class PlayerController : SurfaceRunner, IRunPlayer
         cameraControl = services.Get<IRunnerCamera>(nameof(PlayerController), "the camera controller");
         sounds = services.Get<IRunnerSounds>(nameof(PlayerController), "the sound manager");
         slowMotion = services.Get<ISlowMotion>(nameof(PlayerController), "slow motion");
-        hud = services.Get<IRunHud>(nameof(PlayerController), "the in-run HUD");
         powerHud = services.Get<IPowerHud>(nameof(PlayerController), "the power gauge");
     }
 

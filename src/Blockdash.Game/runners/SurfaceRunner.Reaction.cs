@@ -48,8 +48,15 @@ public abstract partial class SurfaceRunner
         var v = rig.Velocity;
         if (v.Y < Profile.FallSpeedLimit)
         {
-            rig.Velocity = new Vector3(v.X, Profile.FallSpeedLimit, v.Z);
+            rig.Velocity = new Vector3(v.X, ClampFall(Profile, v.Y), v.Z);
         }
+    }
+
+    /// <summary>A vertical velocity as the fall clamp of <paramref name="profile"/> leaves it.</summary>
+    public static float ClampFall(SurfaceProfile profile, float vy)
+    {
+        ArgumentNullException.ThrowIfNull(profile);
+        return profile.ClampsFall ? MathF.Max(vy, profile.FallSpeedLimit) : vy;
     }
 
     /// <summary>Climb speed in units/s right now.</summary>

@@ -9,7 +9,7 @@ public sealed class CommandLineParserTests
     {
         var (o, error) = CommandLineParser.Parse(
             ["--frames", "600", "--seed", "-3", "--data-dir", "/tmp/x", "--screenshot", "s.png",
-             "--size", "720x1280", "--autoplay", "--levels", "30", "--scene", "moves"]);
+             "--size", "720x1280", "--autoplay", "--levels", "30", "--autoplay-skill", "0.5", "--scene", "moves"]);
         Assert.Null(error);
         Assert.Equal(
             new CommandLineOptions
@@ -22,6 +22,8 @@ public sealed class CommandLineParserTests
                 Height = 1280,
                 Autoplay = true,
                 Levels = 30,
+                AutoplaySkill = 0.5f,
+                SkillGiven = true,
                 Scene = "moves",
             },
             o);
@@ -38,6 +40,12 @@ public sealed class CommandLineParserTests
     [InlineData("--data-dir --headless", "--data-dir needs")]
     [InlineData("--levels 3", "--levels goes with --autoplay")]
     [InlineData("--headless --screenshot s.png", "--screenshot needs a window")]
+    [InlineData("--autoplay-skill 0.5", "--autoplay-skill goes with --autoplay")]
+    [InlineData("--autoplay --autoplay-skill 0", "--autoplay-skill needs")]
+    [InlineData("--autoplay --autoplay-skill 1.01", "--autoplay-skill needs")]
+    [InlineData("--autoplay --autoplay-skill -0.5", "--autoplay-skill needs")]
+    [InlineData("--autoplay --autoplay-skill NaN", "--autoplay-skill needs")]
+    [InlineData("--autoplay --autoplay-skill", "--autoplay-skill needs")]
     public void Malformed_command_lines_are_refused_with_a_clear_line(string line, string expected)
     {
         var (o, error) = CommandLineParser.Parse(line.Split(' '));

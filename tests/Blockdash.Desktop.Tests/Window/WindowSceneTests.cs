@@ -72,6 +72,18 @@ public sealed class WindowSceneTests : IDisposable
     }
 
     [SkippableFact]
+    public void The_game_set_up_beside_its_opening_window_plays_its_first_level_with_every_part_working()
+    {
+        SkipWithoutDisplay();
+        var capture = Path.Combine(ResultsDir, "game-first-level.png");
+        var run = ExeRun.Start(["--autoplay", "--frames", "90", "--screenshot", capture, "--data-dir", dataDir.Path]);
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Output}{run.Errors}");
+        Assert.Contains("course: level index 0", run.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain(" failed", run.Output + run.Errors, StringComparison.Ordinal);
+        Assert.Contains("first frame", run.Output, StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
     public void Without_a_sound_card_the_game_runs_silent_with_one_line()
     {
         SkipWithoutDisplay();

@@ -34,6 +34,20 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
+    public void A_backend_attached_late_takes_up_the_loops_already_playing_but_not_the_one_shots()
+    {
+        var world = new World();
+        var music = world.CreateObject("music").AddComponent(new AudioSource { Clip = Beep, Loop = true, Volume = 0.4f });
+        var once = world.CreateObject("once").AddComponent(new AudioSource { Clip = Beep });
+        music.Play();
+        once.Play();
+        once.PlayOneShot(Beep);
+        var backend = new RecordingAudioBackend();
+        AudioSystem.Of(world).Backend = backend;
+        Assert.Equal(["play beep 0.4 True"], backend.Calls.Select(c => $"{c.Kind} {c.Clip} {c.Volume} {c.Loop}"));
+    }
+
+    [Fact]
     public void A_source_plays_for_the_clips_length_on_real_time_unless_it_loops()
     {
         var (source, _, loop) = Setup();

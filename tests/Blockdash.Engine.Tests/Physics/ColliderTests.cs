@@ -92,4 +92,32 @@ public sealed class ColliderTests
         Assert.Equal(2f, runner.Transform.Position.X, 4);
         Assert.InRange(runner.Transform.Position.Y, 0.489f, 0.501f);
     }
+
+    [Fact]
+    public void A_static_collider_follows_a_move_up_its_hierarchy_also_after_it_was_switched_off_and_on()
+    {
+        var scene = new PhysicsScene();
+        var holder = scene.World.CreateObject("holder");
+        var box = scene.Box("box", Vector3.Zero, Vector3.One);
+        box.Transform.SetParent(holder.Transform);
+        scene.Settle(0.1f);
+        Assert.True(scene.Physics.CheckSphere(Vector3.Zero, 0.1f, ~0));
+
+        // Steps in which nothing static moves leave it where it is.
+        scene.Settle(0.2f);
+        Assert.True(scene.Physics.CheckSphere(Vector3.Zero, 0.1f, ~0));
+
+        holder.Transform.Position = new Vector3(5, 0, 0);
+        scene.Settle(0.1f);
+        Assert.False(scene.Physics.CheckSphere(Vector3.Zero, 0.1f, ~0));
+        Assert.True(scene.Physics.CheckSphere(new Vector3(5, 0, 0), 0.1f, ~0));
+
+        box.SetActive(false);
+        scene.Settle(0.1f);
+        box.SetActive(true);
+        holder.Transform.Position = new Vector3(0, 0, 7);
+        scene.Settle(0.1f);
+        Assert.True(scene.Physics.CheckSphere(new Vector3(0, 0, 7), 0.1f, ~0));
+        Assert.False(scene.Physics.CheckSphere(new Vector3(5, 0, 0), 0.1f, ~0));
+    }
 }

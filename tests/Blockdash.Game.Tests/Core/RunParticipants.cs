@@ -68,9 +68,17 @@ internal sealed class RecordingHud : Behaviour, IRunHud
 
     public void ChangeTextCoin(int value) => CoinTexts.Add(value);
 
+    public void EndRun()
+    {
+        slidePowerUp?.SetActive(false);
+        UiRuntime?.SetActive(false);
+    }
+
+    public void ShowFinishGlow() => vongSang?.SetActive(true);
+
     public void ShowWin() => Journal.Add("hud.ShowWin");
 
-    public void ShowLose(int top) => Journal.Add($"hud.ShowLose({top})");
+    public void ShowLose(int top, LossCause cause) => Journal.Add($"hud.ShowLose({top})");
 }
 
 internal sealed class RecordingEffects : Behaviour, IRunEffects

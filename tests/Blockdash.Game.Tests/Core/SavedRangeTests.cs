@@ -46,11 +46,13 @@ public sealed class SavedRangeTests
     public void A_win_at_the_last_level_index_and_a_negative_key_count_neither_wrap_nor_stay_negative()
     {
         var t = new GameTestWorld();
-        PlayerprefSave.SetMap = int.MaxValue;
         PlayerprefSave.keyReward = -4;
         t.World.Scenes.LoadScene(GameScenes.Gameplay);
         t.Loop.RunFrames(2);
+        // Set after the scene start, which brings an index past the table back to the first level.
+        PlayerprefSave.SetMap = int.MaxValue;
 
+        LevelProgress.RecordWin(0);
         UIController.Instance!.ShowWin();
 
         Assert.Equal(int.MaxValue, PlayerprefSave.SetMap);

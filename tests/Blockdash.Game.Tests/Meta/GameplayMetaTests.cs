@@ -25,7 +25,7 @@ public sealed class GameplayMetaTests
     public void The_new_costume_offer_grants_before_the_video_and_closes_back_to_the_end_panel()
     {
         var t = Loaded(() => PlayerprefSave.DayOfYear = GameTestWorld.FixedNow.DayOfYear);
-        var hudCanvas = UIController.Instance!.Owner;
+        var hudCanvas = UIController.Instance!.canvasMain!;
         Assert.True(MetaEntry.OfferNewCostume(t.World, 3));
         t.Loop.RunFrames(1);
         var dialog = DialogUnlockNewSkin.Instance!;
@@ -96,7 +96,10 @@ public sealed class GameplayMetaTests
         Assert.False(daily.IsOpen);
         Assert.False(MetaEntry.OpenDailyGift(t.World));
 
-        var keys = UIController.Instance.Transform.Find("ShowKeyGamePlay")!.Owner.GetComponent<ShowKeyGamePlay>()!;
+        // The keys held are part of the run's screen: they show once the run starts.
+        UIController.Instance.GameStart();
+        t.Loop.RunFrames(1);
+        var keys = UIController.Instance.UiRuntime!.Transform.Find("ShowKeyGamePlay")!.Owner.GetComponent<ShowKeyGamePlay>()!;
         Assert.Equal([true, true, false], keys.keyRewards.Select(k => ReferenceEquals(k.Sprite, keys.spKeyOn)));
     }
 }

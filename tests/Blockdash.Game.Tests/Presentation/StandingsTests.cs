@@ -212,8 +212,8 @@ public class StandingsTests
             race.Effects.ChangePositionEnemy();
         }
 
-        Assert.Equal(new Vector3(0.5f + lagging.axisX, Y, 9f), lagging.Transform.Position, new Vector3Comparer(1e-3f));
-        Assert.Equal(race.Player.speed, lagging.speed);
+        Assert.Equal(new Vector3(0.5f, Y, 9f), lagging.Transform.Position, new Vector3Comparer(1e-3f));
+        Assert.Equal(3.4f, lagging.speed);
         Assert.Equal(2f, finished.Transform.Position.Z, 3);
         Assert.Equal(8.5f, close.Transform.Position.Z, 3);
         Assert.Equal(10f, race.Player.Transform.Position.Z, 3);

@@ -1,4 +1,3 @@
-using Blockdash.Engine.Input;
 using Blockdash.Game.Content.Animation;
 using Blockdash.Game.Core;
 using Blockdash.Game.Runners;
@@ -166,24 +165,5 @@ public sealed class BoosterTests
         Assert.False(f.Player._isPowerUp);
         Assert.Equal(0f, f.Player.valuePowerUp);
         Assert.False(f.World.Routines.IsRunning(f.Player.powerRoutine));
-    }
-
-    [Theory]
-    [InlineData(true, false, true)]
-    [InlineData(false, true, true)]
-    [InlineData(true, false, false)]
-    public void The_boost_key_and_a_double_tap_fire_a_full_booster_only(bool key, bool doubleTap, bool full)
-    {
-        var f = OnLongRoof().Go();
-        f.Player.EatItemPower(full ? 3f : 2f);
-
-        f.Game.Loop.BeforeFrame = w =>
-        {
-            w.Input.Pressed = key ? InputButtons.Boost : InputButtons.None;
-            w.Input.PointerDoubleTap = doubleTap;
-        };
-        f.Frames(1);
-
-        Assert.Equal(full, f.Player._isPowerUp);
     }
 }

@@ -54,7 +54,7 @@ internal sealed class CourseRaceFixture
     /// <summary>The tuning as the scene hands it over, then the first tap.</summary>
     public CourseRaceFixture Go()
     {
-        Until(() => World.FindObjectOfType<GameplayTuning>()!.HandedOver, 3f, "the tuning");
+        Until(() => World.FindObjectOfType<GameplayTuning>()!.HandedOver && !Hud.CoverShown, 3f, "the tuning and the cover");
         Hud.TapToStart();
         return this;
     }

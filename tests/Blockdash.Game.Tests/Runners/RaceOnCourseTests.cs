@@ -24,8 +24,12 @@ public class RaceOnCourseTests
         Assert.All(race.Rivals, r => Assert.False(r._isLive));
         Assert.All(race.Chasers, c => Assert.False(c.Owner.ActiveSelf));
         var finished = race.Game.Now;
-        race.Until(() => race.Hud.EndPanelShown, 3.5f, "the end panel");
+        var finishedReal = race.Game.World.Time.RealTime;
+        race.Until(() => race.Hud.EndPanelShown, 5f, "the end panel");
         Assert.InRange(race.Game.Now - finished, 2.9, 3.2);
+        // The slow motion 2.4 s in holds game time at 0.3 for 2 real seconds: the panel comes 4.4 s after the finish.
+        Assert.InRange(race.Game.World.Time.RealTime - finishedReal, 4.3, 4.6);
+        Assert.Equal(1f, race.Game.World.Time.TimeScale);
         Assert.True(race.Hud.ShowedWin);
         Assert.Equal("1ST", race.Hud.txtThuHang!.Value);
     }
@@ -45,7 +49,7 @@ public class RaceOnCourseTests
         race.BeforeFinish(race.Player.Transform);
         race.Until(() => race.Player.isWin, 2f, "the player at the finish");
         Assert.Equal(3, race.Effects.top);
-        race.Until(() => race.Hud.EndPanelShown, 3.5f, "the end panel");
+        race.Until(() => race.Hud.EndPanelShown, 5f, "the end panel");
         Assert.False(race.Hud.ShowedWin);
 
         // The two finishers stand on the podium in their victory pose.

@@ -93,38 +93,28 @@ public class RivalContactTests
         }
     }
 
-    [Fact]
-    public void A_guided_jump_lands_nearest_the_rivals_own_lane_not_on_the_players_line()
+    [Theory]
+    [InlineData(20f, new[] { -0.6f, 0.4f, 1.4f })] // the player far off: every point is drawn
+    [InlineData(5.5f, new[] { -0.6f, 1.4f })] // the player right at the middle point: it is never drawn
+    public void A_guided_jump_lands_on_a_point_drawn_at_random_unless_it_is_on_the_player(float playerZ, float[] drawn)
     {
-        var race = new RaceFixture();
-        race.MovePlayer(new Vector3(0.4f, Y, 1f));
-        var rival = race.AddRival(At, new RivalPlace(AxisX: 0.6f, DistanceWithMain: 0.8f, PosZTemp: 1f));
-        var volume = race.Box("suggest", At, new Vector3(0.6f, 0.4f, 0.6f), tag: CourseTags.suggestAI);
-        foreach (var x in new[] { -0.6f, 0.4f, 1.4f })
+        var landed = new HashSet<float>();
+        for (var seed = 1; seed <= 16; seed++)
         {
-            race.World.CreateObject("landing", volume.Transform).Transform.Position = new Vector3(x, Y, 5f);
+            var race = new RaceFixture(seed);
+            race.MovePlayer(new Vector3(0.4f, Y, playerZ));
+            var rival = race.AddRival(At, new RivalPlace(AxisX: 0.6f, DistanceWithMain: 0.8f, PosZTemp: 1f));
+            var volume = race.Box("suggest", At, new Vector3(0.6f, 0.4f, 0.6f), tag: CourseTags.suggestAI);
+            foreach (var x in new[] { -0.6f, 0.4f, 1.4f })
+            {
+                race.World.CreateObject("landing", volume.Transform).Transform.Position = new Vector3(x, Y, 5f);
+            }
+            race.Frames(2);
+            Assert.True(rival.suggest);
+            race.Seconds(1.1f);
+            landed.Add(MathF.Round(rival.Transform.Position.X, 1));
         }
-        race.Frames(2);
-        Assert.True(rival.suggest);
-        race.Seconds(1.1f);
-        Assert.Equal(1.4f, rival.Transform.Position.X, 2);
-    }
-
-    [Fact]
-    public void A_guided_jump_never_lands_on_the_players_line_while_another_point_is_left()
-    {
-        var race = new RaceFixture();
-        // The rival's lane (0.7) is nearest the point at 1, but the player runs there.
-        race.MovePlayer(new Vector3(1f, Y, 1f));
-        var rival = race.AddRival(At, new RivalPlace(AxisX: -0.3f, DistanceWithMain: 0.8f, PosZTemp: 1f));
-        var volume = race.Box("suggest", At, new Vector3(0.6f, 0.4f, 0.6f), tag: CourseTags.suggestAI);
-        foreach (var x in new[] { -1f, 0f, 1f })
-        {
-            race.World.CreateObject("landing", volume.Transform).Transform.Position = new Vector3(x, Y, 5f);
-        }
-        race.Frames(2);
-        race.Seconds(1.1f);
-        Assert.Equal(0f, rival.Transform.Position.X, 2);
+        Assert.Equal(drawn.OrderBy(x => x), landed.OrderBy(x => x));
     }
 
     [Fact]

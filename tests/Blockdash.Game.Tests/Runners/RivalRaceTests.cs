@@ -3,6 +3,7 @@ using Blockdash.Engine.Core;
 using Blockdash.Game.Content.Animation;
 using Blockdash.Game.Content.Runners;
 using Blockdash.Game.Core;
+using Blockdash.Game.Course;
 using Blockdash.Game.Runners;
 
 namespace Blockdash.Game.Tests.Runners;
@@ -48,6 +49,8 @@ public class RivalRaceTests
     {
         var race = new RaceFixture();
         var rival = race.AddRival(new Vector3(1f, Y, -6f), new RivalPlace(AxisX: 1f, DistanceWithMain: 0.5f, PosZTemp: 6f));
+        // A fast player: the rival's ceiling lies well above its speed.
+        race.Player.speed = 2.5f;
         race.Frames(1);
         rival.StartGame();
         var start = rival.speed;
@@ -162,27 +165,6 @@ public class RivalRaceTests
     }
 
     [Fact]
-    public void Near_the_player_a_rival_on_his_other_side_does_not_cross_his_line()
-    {
-        var race = new RaceFixture();
-        // Pushed to the player's right, 0.3 behind him; its lane is on his left.
-        var rival = race.AddRival(new Vector3(0.25f, Y, -0.3f), new RivalPlace(AxisX: -0.4f, DistanceWithMain: 0.9f, PosZTemp: 0.3f));
-        race.Frames(1);
-        rival.StartGame();
-        for (var i = 0; i < 20; i++)
-        {
-            race.Frames(1);
-            Assert.True(rival.Transform.Position.X > 0.1f, $"at {rival.Transform.Position} after {i + 1} frames");
-        }
-        Assert.False(race.Player.IsCaught);
-
-        // Well behind him it goes back to its own side.
-        race.MovePlayer(new Vector3(0f, Y, rival.Transform.Position.Z + 1.2f));
-        race.Seconds(1f);
-        Assert.True(rival.Transform.Position.X < -0.1f, $"at {rival.Transform.Position}");
-    }
-
-    [Fact]
     public void The_start_places_each_rival_behind_the_player_and_adds_its_bonus()
     {
         var race = new RaceFixture();
@@ -227,21 +209,96 @@ public class RivalRaceTests
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
-    public void An_obstacle_ahead_pauses_the_look_ahead_and_the_rival_steps_aside_only_away_from_the_player(int seed)
+    public void A_rival_steps_round_a_cone_row_and_a_barrier_into_free_lanes(int seed)
     {
-        var race = new RaceFixture(seed);
-        var rival = race.AddRival(new Vector3(0.5f, Y, -2f), new RivalPlace(AxisX: 0.5f, DistanceWithMain: 1f, PosZTemp: 2f));
-        race.Box("cone", new Vector3(0.5f, Y, -0.8f), new Vector3(0.2f, 0.3f, 0.2f), layer: Blockdash.Game.Course.CourseLayers.Obstacle, trigger: false);
+        var race = new RaceFixture(seed, playerAt: new Vector3(0f, Y, 14f));
+        var rival = race.AddRival(new Vector3(0f, Y, 0f), new RivalPlace(AxisX: 0f, DistanceWithMain: 1f, PosZTemp: 14f));
+        // A row of three cones across the rival's line, free two cells to either side; then a barrier on its line.
+        foreach (var x in new[] { -0.3f, 0f, 0.3f })
+        {
+            race.Box("cone", new Vector3(x, Y, 3f), new Vector3(0.16f, 0.3f, 0.16f), layer: CourseLayers.Obstacle, tag: CourseTags.Die, trigger: false);
+        }
+        race.Box("barrier", new Vector3(0f, Y, 7f), new Vector3(0.28f, 0.3f, 0.08f), layer: CourseLayers.Obstacle, tag: CourseTags.Die, trigger: false);
         race.Frames(1);
         rival.StartGame();
-        race.Frames(1);
-
-        Assert.True(rival.changeDirection);
-        for (var i = 0; i < 60; i++)
+        var dodged = false;
+        for (var i = 0; i < 60 * 6 && rival.Transform.Position.Z < 9f; i++)
         {
-            Assert.Contains(rival.sideStep, new[] { 0, 1 });
             race.Frames(1);
+            Assert.NotEqual(RunnerStateNames.Die, rival.anim!.CurrentStateName);
+            dodged |= MathF.Abs(rival.Transform.Position.X) > 0.4f;
         }
+        Assert.True(rival.Transform.Position.Z >= 9f, $"at {rival.Transform.Position}");
+        Assert.True(dodged);
+    }
+
+    [Fact]
+    public void A_rival_slowed_to_a_stop_stands_and_looks_back_and_never_runs_on_the_spot()
+    {
+        // The player stands still just ahead: the rival, too close, slows down to nothing.
+        var race = new RaceFixture(playerAt: new Vector3(0f, Y, 1f));
+        var rival = race.AddRival(new Vector3(0.4f, Y, 0f), new RivalPlace(AxisX: 0.4f, DistanceWithMain: 1.5f, PosZTemp: 1f));
+        race.Frames(1);
+        rival.StartGame();
+        for (var i = 0; i < 60 * 5; i++)
+        {
+            race.Frames(1);
+            var state = rival.anim!.CurrentStateName;
+            Assert.False(state == RunnerStateNames.Run && rival.speed < AIController.StandSpeed, $"running on the spot at speed {rival.speed} after {i + 1} frames");
+            if (state == RunnerStateNames.Run)
+            {
+                // The stride follows the speed.
+                Assert.Equal(Math.Clamp(rival.speed / AIController.StrideSpeed, AIController.MinStride, AIController.MaxStride), rival.anim.Speed, 2);
+            }
+        }
+        Assert.True(rival.LooksBack);
+        Assert.Equal(RunnerStateNames.Idle, rival.anim!.CurrentStateName);
+
+        // The player runs off: the rival picks up speed and runs again.
+        race.MovePlayer(new Vector3(0f, Y, 12f));
+        race.Until(() => rival.anim.CurrentStateName == RunnerStateNames.Run, 3f, "the rival runs again");
+        Assert.False(rival.LooksBack);
+    }
+
+    [Theory]
+    [InlineData(1, 1.5f, false, 0.8f)] // level 1: rival 2's factor, no boss
+    [InlineData(7, 1.5f, false, 1.2f)] // level 7 falls under the row of level 5
+    [InlineData(5, 1.5f, true, 1.4f)] // the boss's slot on a level that names a boss races as the boss
+    [InlineData(2, 1.5f, true, 0.8f)] // and on one that names none as rival 2
+    public void The_levels_row_sets_each_rivals_factor_place_and_ceiling(int level, float distanceWithMain, bool bossSlot, float factor)
+    {
+        var race = new RaceFixture();
+        race.Manager.AddDataEnemy(1, 0.9f, 0.8f, 1f, 1f, 0f);
+        race.Manager.AddDataEnemy(5, 1.1f, 1.2f, 1f, 1f, 1.4f);
+        Blockdash.Game.Core.PlayerprefSave.SetMap = level - 1;
+        var rival = race.AddRival(new Vector3(0.5f, Y, -2f), new RivalPlace(AxisX: 0.5f, DistanceWithMain: distanceWithMain, PosZTemp: 2f));
+        rival.IdnameEnemy = 2;
+        rival.isBoss = bossSlot;
+        race.Frames(1);
+        rival.StartGame();
+
+        Assert.Equal(factor, rival.paceFactor, 4);
+        Assert.Equal(bossSlot && level >= 5, rival.RacesAsBoss);
+        Assert.Equal(rival.RacesAsBoss, rival.Owner.GetComponent<BossLook>()!.IsBossShown);
+        Assert.Equal(distanceWithMain - ((factor - 1f) * RivalPace.LeadPerFactor), rival.FollowDistance, 4);
+        // Never slower than the player can be asked of it; faster only with a factor above 1.
+        Assert.Equal(2f * (MathF.Max(factor, 1f) + RivalPace.CeilingMargin), RivalPace.Ceiling(2f, factor), 4);
+        Assert.Equal(AIController.BaseSpeed * (MathF.Max(factor, 1f) + RivalPace.CeilingMargin), RivalPace.Ceiling(0f, factor), 4);
+    }
+
+    [Fact]
+    public void Later_levels_of_the_shipped_table_field_faster_rivals_and_bosses()
+    {
+        var text = typeof(RivalPace).Assembly.GetManifestResourceStream(Blockdash.Game.Content.Tuning.DefaultTables.EnemyResource);
+        Assert.NotNull(text);
+        using var doc = System.Text.Json.JsonDocument.Parse(text!);
+        var rows = doc.RootElement.GetProperty("DataEnemy").EnumerateArray()
+            .Select(r => new Blockdash.Game.Core.DataEnemys(r.GetProperty("Level").GetInt32(), r.GetProperty("Enemy1").GetSingle(), r.GetProperty("Enemy2").GetSingle(), r.GetProperty("Enemy3").GetSingle(), r.GetProperty("Enemy4").GetSingle(), r.GetProperty("Boss").GetSingle()))
+            .ToList();
+        float Mean(int from, int to) => rows.Where(r => r.Level >= from && r.Level <= to).Average(r => (r.Enemy1 + r.Enemy2 + r.Enemy3) / 3f);
+        Assert.True(Mean(1, 10) < Mean(45, 55) && Mean(45, 55) < Mean(91, 100));
+        Assert.Contains(rows, r => RivalPace.HasBoss(r));
+        Assert.Null(RivalPace.RowFor(rows, 0));
     }
 
     [Fact]

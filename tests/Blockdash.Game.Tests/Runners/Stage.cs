@@ -146,7 +146,15 @@ internal sealed class Stage : Behaviour, IRunnerEffects, IRunEffects, IRunnerCam
 
     public void ShowWin() => Note();
 
-    public void ShowLose(int top) => Note($"ShowLose({top})");
+    public void ShowLose(int top, LossCause cause) => Note($"ShowLose({top})");
+
+    public void EndRun()
+    {
+        slidePowerUp?.SetActive(false);
+        UiRuntime?.SetActive(false);
+    }
+
+    public void ShowFinishGlow() => vongSang?.SetActive(true);
 
     public void ReadyBooster() => Note();
 

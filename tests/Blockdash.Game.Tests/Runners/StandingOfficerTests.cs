@@ -98,16 +98,43 @@ public class StandingOfficerTests
     public void A_player_in_sight_but_not_yet_level_leaves_the_officer_watching()
     {
         var (race, officer) = Beside(chasers: 4, shown: 1);
+        var volumeVersion = officer.Transform.Version;
         race.MovePlayer(new Vector3(0f, Y, 2.3f));
         race.Frames(30);
 
         Assert.False(officer.isCatch);
         Assert.True(officer.Owner.ActiveSelf);
         Assert.Equal(1, race.Manager.totalPolice);
-        // It turns to face him.
-        var toPlayer = race.Player.Transform.Position - officer.Transform.Position;
-        var forward = officer.Transform.Forward;
+        // Its figure turns to face him, with no tween piling up on another...
+        var figure = officer.anim!.Transform;
+        var toPlayer = race.Player.Transform.Position - figure.Position;
+        var forward = figure.Forward;
         Assert.True(Vector3.Dot(Vector3.Normalize(new Vector3(toPlayer.X, 0f, toPlayer.Z)), forward) > 0.9f, $"facing {forward}");
+        Assert.False(race.World.Tweens.IsTweening(figure));
+        // ...while the officer and its catch volume stay as they were placed.
+        Assert.Equal(volumeVersion, officer.Transform.Version);
+        Assert.Equal(Quaternion.Identity, officer.Transform.Rotation);
+    }
+
+    [Fact]
+    public void An_officer_out_of_sight_stands_still_until_the_player_comes_near()
+    {
+        var (race, officer) = Beside(chasers: 4, shown: 1);
+        var figure = officer.anim!.Transform;
+        race.MovePlayer(new Vector3(0f, Y, Spot.Z - ControlIdlePolice.SightDistance - 5f));
+        race.Frames(10);
+        var standing = figure.Rotation;
+        race.Frames(10);
+
+        Assert.False(officer.anim.Enabled);
+        Assert.Equal(standing, figure.Rotation);
+
+        race.MovePlayer(new Vector3(2f, Y, Spot.Z - 10f));
+        race.Frames(30);
+        Assert.True(officer.anim.Enabled);
+        var toPlayer = race.Player.Transform.Position - figure.Position;
+        Assert.True(Vector3.Dot(Vector3.Normalize(new Vector3(toPlayer.X, 0f, toPlayer.Z)), figure.Forward) > 0.9f, $"facing {figure.Forward}");
+        Assert.False(officer.isCatch);
     }
 
     [Fact]

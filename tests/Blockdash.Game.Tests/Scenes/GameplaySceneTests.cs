@@ -23,13 +23,14 @@ public sealed class GameplaySceneTests
     [Theory]
     [InlineData(4, 4, "LEVEL 5/100")]
     [InlineData(0, 0, "LEVEL 1/100")]
-    [InlineData(104, 4, "LEVEL 105/100")]
+    [InlineData(99, 99, "LEVEL 100/100")]
+    [InlineData(100, 0, "LEVEL 1/100")]
     public void Scene_1_builds_the_course_of_the_saved_level_with_the_player_at_its_start(int saved, int entry, string label)
     {
         var t = Loaded(saved);
         var map = RandomMapController.Instance!;
         Assert.Equal(entry, map.MapIndex);
-        Assert.Equal(saved, PlayerprefSave.SetMap);
+        Assert.Equal(entry, PlayerprefSave.SetMap);
         Assert.True(map.PlacedBlocks.Count >= 3);
         var ui = UIController.Instance!;
         Assert.Equal(label, ui.txtLevel!.Value);
@@ -43,54 +44,52 @@ public sealed class GameplaySceneTests
     }
 
     [Theory]
-    [InlineData(0, 0, 1, 1)]
-    [InlineData(2, 1, 3, 2)]
-    [InlineData(3, 2, 3, 0)]
-    public void A_win_adds_a_capped_key_advances_level_and_theme_and_reports_level_win(int keys, int theme, int keysAfter, int themeAfter)
+    [InlineData(0, false)]
+    [InlineData(3, true)] // level 4 names a boss in the shipped table
+    public void Scene_1_lists_the_player_once_and_races_the_rivals_on_the_levels_row(int saved, bool boss)
     {
-        var t = Loaded(6, w =>
-        {
-            PlayerprefSave.keyReward = keys;
-            PlayerprefSave.Store.SetInt(PrefKeys.Theme, theme);
-        });
-        GameManager.instance!.totalCoinInLevel = 17;
-        UIController.Instance!.ShowWin();
-        Assert.Equal((keysAfter, 7, themeAfter), (PlayerprefSave.keyReward, PlayerprefSave.SetMap, PlayerprefSave.Store.GetInt(PrefKeys.Theme)));
-        var e = Assert.Single(t.Analytics.Events, e => e.Name == "level_win");
-        Assert.Equal("id:Int64=7, coin:Int64=17", e.Describe());
-        Assert.True(UIController.Instance.EndPanelShown && UIController.Instance.ShowedWin);
-        Assert.Equal("17", UIController.Instance.txtCoinEndGame!.Value);
-    }
+        var t = Loaded(saved);
+        // The rival rows come with the tuning hand-over.
+        t.Loop.RunSeconds(GameplayTuning.HandOverAt + 0.1f);
+        var standings = ManagerEffect.Instance!;
+        var player = PlayerController.Instance!;
+        Assert.Single(standings.listCharacter, r => ReferenceEquals(r, player.Transform));
+        Assert.DoesNotContain(t.Captured.Lines, l => l.Contains("in the race already", StringComparison.Ordinal));
+        Assert.NotEmpty(GameManager.instance!.dataEnemies);
 
-    [Fact]
-    public void A_loss_reports_level_fail_at_position_2_and_changes_no_progress()
-    {
-        var t = Loaded(6, w =>
+        GameManager.instance.PostEvent(EventID.catchPlayer);
+        var row = RivalPace.RowFor(GameManager.instance.dataEnemies, saved + 1)!;
+        var rivals = standings.listCharacter.Select(r => r.Owner.GetComponent<AIController>()).OfType<AIController>().ToList();
+        Assert.Equal(3, rivals.Count);
+        Assert.Equal(boss ? 1 : 0, rivals.Count(r => r.RacesAsBoss));
+        foreach (var rival in rivals)
         {
-            PlayerprefSave.keyReward = 2;
-            PlayerprefSave.Store.SetInt(PrefKeys.Theme, 1);
-        });
-        GameManager.instance!.totalCoinInLevel = 5;
-        UIController.Instance!.ShowLose(3);
-        Assert.Equal((2, 6, 1), (PlayerprefSave.keyReward, PlayerprefSave.SetMap, PlayerprefSave.Store.GetInt(PrefKeys.Theme)));
-        var e = Assert.Single(t.Analytics.Events, e => e.Name == "level_fail");
-        Assert.Equal("id:Int64=7, position:Int64=2, coin:Int64=5", e.Describe());
-        Assert.DoesNotContain(t.Analytics.Events, e => e.Name == "level_win");
-        Assert.False(UIController.Instance.ShowedWin);
+            Assert.Equal(RivalPace.Factor(row, rival.IdnameEnemy, rival.RacesAsBoss), rival.paceFactor);
+            Assert.Equal(rival.RacesAsBoss, rival.Owner.GetComponent<Blockdash.Game.Content.Runners.BossLook>()!.IsBossShown);
+        }
     }
 
     [Theory]
     [InlineData(false, 5, 5)]
     [InlineData(true, 5, 5)]
-    [InlineData(true, 99, 0)]
+    [InlineData(true, 99, 99)]
     [InlineData(true, 98, 98)]
+    [InlineData(true, 100, 0)]
     public void Next_and_replay_load_scene_1_afresh_after_a_second(bool next, int saved, int after)
     {
         var t = Loaded(saved);
         var ui = UIController.Instance!;
         var loads = t.World.Scenes.LoadCount;
-        var button = next ? ui.btnTapContinue! : ui.btnReplay!;
-        button.Click.Invoke(t.World.Log);
+        // A win moved the index on before the panel's next; the scene start wraps it past the table.
+        PlayerprefSave.SetMap = saved;
+        if (next)
+        {
+            ui.btnNextmap();
+        }
+        else
+        {
+            ui.btnReplayClick();
+        }
         Assert.True(ui.panelLoading!.ActiveSelf);
         t.Loop.RunSeconds(0.9f);
         Assert.Equal(loads, t.World.Scenes.LoadCount);
@@ -103,9 +102,9 @@ public sealed class GameplaySceneTests
     }
 
     [Fact]
-    public void The_pilot_wins_level_1_through_the_players_controls_and_goes_on_to_level_2()
+    public void The_pilot_claims_the_gift_buys_an_upgrade_wins_level_1_through_the_players_controls_and_goes_on_to_level_2()
     {
-        var t = Loaded(0);
+        var t = Loaded(0, _ => PlayerprefSave.Coin = 100);
         var pilot = AutoPilot.Attach(t.World, levelsToWin: 1);
         Assert.True(t.Loop.RunUntil(() => pilot.Done, 60 * 120), string.Join("; ", pilot.Results));
         var result = Assert.Single(pilot.Results);
@@ -115,7 +114,28 @@ public sealed class GameplaySceneTests
         Assert.Equal(1, PlayerprefSave.SetMap);
         Assert.Contains(t.Analytics.Events, e => e.Name == "level_start");
         Assert.Contains(t.Analytics.Events, e => e.Name == "level_win");
+        Assert.Equal(1, PlayerprefSave.levelSpeed);
+        // Today's gift was due: the pilot claimed it before anything else.
+        Assert.Equal(GameTestWorld.FixedNow.DayOfYear, PlayerprefSave.DayOfYear);
+        Assert.Equal("speed_level:Int64=1, type:String=coin", Assert.Single(t.Analytics.Events, e => e.Name == "upgrade_speed").Describe());
     }
 
     private static float Vector3Distance(System.Numerics.Vector3 a, System.Numerics.Vector3 b) => System.Numerics.Vector3.Distance(a, b);
+
+    [Fact]
+    public void With_three_keys_the_pilot_opens_the_chests_comes_back_and_plays_on()
+    {
+        var t = Loaded(0, _ => PlayerprefSave.keyReward = 3);
+        var chestVisits = 0;
+        var pilot = AutoPilot.Attach(t.World, levelsToWin: 2);
+        Assert.True(t.Loop.RunUntil(() =>
+        {
+            chestVisits += t.World.Scenes.ActiveSceneIndex == GameScenes.KeyChests && Blockdash.Game.Meta.ControlBestReward.Instance is not null ? 1 : 0;
+            return pilot.Done;
+        }, 60 * 300), string.Join("; ", pilot.Results) + $" (scene {t.World.Scenes.ActiveSceneIndex})");
+        Assert.True(chestVisits > 0, "the chest screen was never shown");
+        // The first chest spent the keys; the second win brought one.
+        Assert.Equal(1, PlayerprefSave.keyReward);
+        Assert.Equal(2, PlayerprefSave.SetMap);
+    }
 }

@@ -33,6 +33,8 @@ public sealed class StuckLevelTests
         PlayerprefSave.SetMap = 42;
         t.World.Scenes.LoadScene(GameScenes.Gameplay);
         t.Loop.RunFrames(2);
+        // The start control answers once the cover has lifted.
+        Assert.True(t.Loop.RunUntil(() => !UIController.Instance!.CoverShown, 200));
         UIController.Instance!.btnStart!.Click.Invoke(t.World.Log);
         t.Loop.RunFrames(1);
         var map = RandomMapController.Instance!;

@@ -74,7 +74,6 @@ public static class PlayerRunner
             layer = CourseLayers.CoinMask,
             posStarEat = Marker(world, runner, "posStarEat", StarEat),
         });
-        runner.AddComponent<BoosterInput>();
         world.Services.Provide<IRunPlayer>(player);
         return player;
     }

@@ -52,7 +52,11 @@ public static class RaceCast
         {
             player.Owner.AddComponent(new SetTopChart { isPlayer = true });
         }
-        standings.AddCharacter(player.Transform);
+        // The effects rig may have listed the player already; he is in the race once.
+        if (!standings.listCharacter.Contains(player.Transform))
+        {
+            standings.AddCharacter(player.Transform);
+        }
 
         var start = player.Transform.Position;
         var rivals = new List<AIController>();

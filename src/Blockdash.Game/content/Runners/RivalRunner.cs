@@ -53,6 +53,8 @@ public static class RivalRunner
             IdnameEnemy = index + 1,
         });
         runner.AddComponent<AITrigger>();
+        var palettes = FigurePalettes.Rivals;
+        runner.AddComponent(new BossLook { figure = model.Figure, own = palettes[((index % palettes.Count) + palettes.Count) % palettes.Count] });
         runner.AddComponent(new SetTopChart { textMesh = labels.Rank, textMeshSpeed = labels.Speed, shadow = shadow });
         return rival;
     }

@@ -29,5 +29,6 @@ public static class GameScenes
         Test.Host.TestScenes.Register(scenes);
         Test.Meta.MetaTestScenes.Register(scenes);
         scenes.RegisterNamed(Test.Moves.MovesScene.Name, Test.Moves.MovesScene.Build);
+        scenes.RegisterNamed(Test.Cameras.CameraTourScene.Name, Test.Cameras.CameraTourScene.Build);
     }
 }

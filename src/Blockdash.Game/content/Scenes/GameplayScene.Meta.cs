@@ -36,19 +36,23 @@ public static partial class GameplayScene
         });
         world.Services.Provide<ICostumeDisplay>(runnerCostume);
 
-        BuildKeysHeld(hud.Transform);
+        BuildKeysHeld(hud.UiRuntime!.Transform);
         var daily = BuildDailyGift(world);
         world.Services.Provide(daily);
         var newSkin = BuildNewSkinScreen(world, catalogue);
         world.Services.Provide(newSkin);
         world.Services.Provide<INewSkinVideoReward>(newSkin);
-        world.Services.Provide<IMetaHud>(new GameplayMetaHud(hud, hud.Owner, newSkin.screen!));
+        hud.canvasNewSkin = newSkin.screen;
+        world.Services.Provide<IMetaHud>(new GameplayMetaHud(hud));
+        var hudMeta = new GameplayHudMeta(catalogue, daily);
+        world.Services.Provide<INewCostumeOffer>(hudMeta);
+        world.Services.Provide<IDailyGiftDialog>(hudMeta);
     }
 
-    /// <summary>The keys held for the chest screen, under the coins.</summary>
-    private static void BuildKeysHeld(Transform hudRoot)
+    /// <summary>The keys held for the chest screen, on the left of the run's screen under the danger sign's row.</summary>
+    private static void BuildKeysHeld(Transform runScreen)
     {
-        var group = UIBuilder.CreateImage(hudRoot, "ShowKeyGamePlay", new Vector2(1, 0), new Vector2(270, 90), new Vector2(-30, 260), Shade, 45);
+        var group = UIBuilder.CreateImage(runScreen, "ShowKeyGamePlay", Vector2.Zero, new Vector2(270, 90), new Vector2(30, 520), Hud.HudParts.Pill, 45);
         group.Element!.RaycastTarget = false;
         var keys = group.Owner.AddComponent(new ShowKeyGamePlay { spKeyOn = MetaPictures.KeyOn, spKeyOff = MetaPictures.KeyOff });
         for (var i = 0; i < 3; i++)

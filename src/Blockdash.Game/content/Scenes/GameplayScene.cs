@@ -1,7 +1,5 @@
 using System.Numerics;
 using Blockdash.Engine;
-using Blockdash.Engine.Cameras;
-using Blockdash.Engine.Rendering;
 using Blockdash.Game.Content.Course;
 using Blockdash.Game.Content.Effects;
 using Blockdash.Game.Content.Runners;
@@ -21,18 +19,6 @@ public static partial class GameplayScene
 {
     public const string Name = "gameplay";
 
-    /// <summary>The camera sits this far behind the runner.</summary>
-    public const float CameraDistance = 0.7f;
-
-    /// <summary>The camera looks down on the runner at this pitch, in degrees.</summary>
-    public const float CameraPitch = 20f;
-
-    public const float CameraDamping = 0.15f;
-
-    public static readonly Vector4 FogColor = new(0.74f, 0.84f, 0.93f, 1f);
-
-    public static readonly Vector4 SkyTop = new(0.42f, 0.63f, 0.92f, 1f);
-
     /// <summary>The course the scene builds from; the shipped kit and table unless a test sets its own.</summary>
     public static Func<CourseContent> Content { get; set; } = () => CourseContent.Shipped;
 
@@ -40,8 +26,9 @@ public static partial class GameplayScene
     {
         ArgumentNullException.ThrowIfNull(world);
         var content = Content();
+        // Every way into the level (next, replay, back from the shop or the chests, a launch) comes here.
+        LevelProgress.WrapSavedIndex(content.Levels.Count);
         var kit = CourseKit.Create(content);
-        AddEnvironment(world);
 
         var manager = world.CreateObject("GameManager").AddComponent<GameManager>();
         var map = world.CreateObject("RandomMapController").AddComponent<RandomMapController>();
@@ -50,14 +37,14 @@ public static partial class GameplayScene
 
         var player = PlayerRunner.Build(world, PlayerStart(content));
         manager.player = player.rig;
-        AddCamera(world, player);
+        GameplayPresentation.Build(world, player, kit);
 
         // The effects, the race standings, the rivals and the police escort.
         var effects = EffectsRig.Build(world, player);
         RaceCast.Build(world, player, manager, effects);
 
         world.CreateObject("Tuning").AddComponent<GameplayTuning>();
-        var hud = BuildHud(world);
+        var hud = BuildHud(world, manager);
         player.variableJoystick = hud.Joystick;
         world.Services.Provide<IRunHud>(hud);
         world.Services.Provide<IPowerHud>(hud);
@@ -71,30 +58,5 @@ public static partial class GameplayScene
     {
         ArgumentNullException.ThrowIfNull(content);
         return new Vector3(content.PlayerStart.X, content.PlayerStart.Y, content.OffsetToPlayerPos + content.PlayerStart.Z);
-    }
-
-    /// <summary>A day sky, a warm sun and fog that swallows the course 12 to 25 ahead and fills the drops.</summary>
-    private static void AddEnvironment(World world)
-    {
-        var env = world.CreateObject("Environment");
-        var fog = env.AddComponent<FogSettings>();
-        fog.Color = FogColor;
-        fog.Start = 12f;
-        fog.End = 25f;
-        fog.BaseHeight = -3.5f;
-        env.AddComponent<LightSettings>();
-        env.AddComponent<SpriteBackground>().Sprite = Test.Host.TestTextures.Sky(SkyTop, FogColor);
-    }
-
-    private static void AddCamera(World world, PlayerController player)
-    {
-        var rig = world.CreateObject("Follow Camera").AddComponent<VirtualCamera>();
-        rig.Follow = player.Transform;
-        rig.CameraDistance = CameraDistance;
-        rig.EulerAngles = new Vector3(CameraPitch, 0f, 0f);
-        rig.Damping = CameraDamping;
-        var main = world.CreateObject("Main Camera");
-        main.AddComponent<Camera>();
-        main.AddComponent<CameraBrain>();
     }
 }

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Blockdash.Engine;
-using Blockdash.Engine.Cameras;
 using Blockdash.Engine.Physics;
-using Blockdash.Engine.Rendering;
 using Blockdash.Game.Content.Course;
+using Blockdash.Game.Content.Environment;
+using Blockdash.Game.Content.Themes;
 using Blockdash.Game.Core;
 using Blockdash.Game.Course;
 
@@ -37,33 +37,11 @@ public static class CourseTestScene
         var map = world.CreateObject("RandomMapController").AddComponent<RandomMapController>();
         kit.Apply(map);
 
-        var camera = world.CreateObject("Main Camera");
-        camera.AddComponent<Camera>();
-        camera.AddComponent<CameraBrain>();
-        // Framed from behind and above a point just ahead of the runner, so the runner stands low in
-        // the picture and the course ahead fills the middle.
-        var target = world.CreateObject("CameraTarget", runnerObject.Transform);
-        target.Transform.LocalPosition = new Vector3(0f, 0.25f, 0.5f);
-        var rig = world.CreateObject("Follow Camera").AddComponent<VirtualCamera>();
-        rig.Follow = target.Transform;
-        rig.CameraDistance = 1.2f;
-        rig.EulerAngles = new Vector3(20f, 0f, 0f);
+        // Framed from behind and above a point just ahead of the runner, further back than the game's.
+        FollowCamera.Build(world, runnerObject.Transform, distance: 1.2f, framedPoint: new Vector3(0f, 0.25f, 0.5f));
 
-        AddEnvironment(world);
+        StreetEnvironment.Build(world, MapThemes.Day);
         world.CreateObject("Pilot").AddComponent<CourseScenePilot>();
     }
 
-    /// <summary>A day sky, sun and fog that swallows the course 12 to 25 ahead and fills the drops.</summary>
-    private static void AddEnvironment(World world)
-    {
-        var fogColor = new Vector4(0.74f, 0.84f, 0.93f, 1f);
-        var env = world.CreateObject("Environment");
-        var fog = env.AddComponent<FogSettings>();
-        fog.Color = fogColor;
-        fog.Start = 12f;
-        fog.End = 25f;
-        fog.BaseHeight = -3.5f;
-        env.AddComponent<LightSettings>();
-        env.AddComponent<SpriteBackground>().Sprite = Test.Host.TestTextures.Sky(new Vector4(0.42f, 0.63f, 0.92f, 1f), fogColor);
-    }
 }

@@ -50,7 +50,8 @@ public sealed class MovesPilot : Behaviour
         if (crashed && !boosted && player._isLive && player.fullBooster)
         {
             boosted = true;
-            input.Pressed |= InputButtons.Boost;
+            // This scene has no HUD to take the boost key: the pilot fires the booster itself.
+            player.UsePowerUp();
         }
     }
 

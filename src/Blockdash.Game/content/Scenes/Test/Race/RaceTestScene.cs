@@ -1,10 +1,10 @@
 using System.Numerics;
 using Blockdash.Engine;
-using Blockdash.Engine.Cameras;
-using Blockdash.Engine.Rendering;
 using Blockdash.Game.Content.Course;
 using Blockdash.Game.Content.Effects;
+using Blockdash.Game.Content.Environment;
 using Blockdash.Game.Content.Runners;
+using Blockdash.Game.Content.Themes;
 using Blockdash.Game.Core;
 using Blockdash.Game.Course;
 
@@ -40,24 +40,8 @@ public static class RaceTestScene
         var effects = EffectsRig.Build(world, player);
         RaceCast.Build(world, player, manager, effects);
 
-        var rig = world.CreateObject("Virtual Camera").AddComponent<VirtualCamera>();
-        rig.Follow = player.Transform;
-        rig.CameraDistance = CameraDistance;
-        rig.EulerAngles = new Vector3(CameraPitch, 0f, 0f);
-        rig.Damping = 0.15f;
-        var main = world.CreateObject("Main Camera");
-        main.AddComponent<Camera>();
-        main.AddComponent<CameraBrain>();
-
-        var fogColor = new Vector4(0.74f, 0.84f, 0.93f, 1f);
-        var env = world.CreateObject("Environment");
-        var fog = env.AddComponent<FogSettings>();
-        fog.Color = fogColor;
-        fog.Start = 12f;
-        fog.End = 25f;
-        fog.BaseHeight = -3.5f;
-        env.AddComponent<LightSettings>();
-        env.AddComponent<SpriteBackground>().Sprite = Test.Host.TestTextures.Sky(new Vector4(0.42f, 0.63f, 0.92f, 1f), fogColor);
+        FollowCamera.Build(world, player.Transform, CameraDistance, CameraPitch, Vector3.Zero);
+        StreetEnvironment.Build(world, MapThemes.Day);
 
         world.CreateObject("Pilot").AddComponent<RaceScenePilot>();
     }
