@@ -116,7 +116,7 @@ public static partial class Program
             {
                 problem = "the save left by the kill does not load: " + after.Problem;
             }
-            else if (Levels(after, before) < Levels(before, before) + Math.Max(0, wins - 1) || after.Coins < before.Coins)
+            else if (Levels(after, before) < Levels(before, before) + Math.Max(0, wins - 1) || after.LostSince(before))
             {
                 problem = $"progress lost: level {before.Level} + {wins} won, now {after.Level}; coins {before.Coins}, now {after.Coins}";
             }
@@ -129,7 +129,7 @@ public static partial class Program
                 behindByOne++;
             }
             row.Add(problem, $"kill {i}");
-            laps += Levels(after, before) >= LevelTableLength + before.Level ? 1 : 0;
+            laps += after.Level + (LevelTableLength / 2) < before.Level ? 1 : 0;
             before = after;
             if (o.Verbose && i % 50 == 0)
             {
@@ -193,7 +193,7 @@ public static partial class Program
             return "the save was refused for damage to another file: " + FirstLine(run.Errors, "Store file");
         }
         var after = SavedProgress.Read(dir);
-        if (!storeDamaged && (after.Level < seeded.Level || after.Coins < seeded.Coins))
+        if (!storeDamaged && (after.Level < seeded.Level || after.LostSince(seeded)))
         {
             return $"progress lost: level {seeded.Level} before, {after.Level} after";
         }
@@ -254,7 +254,7 @@ public static partial class Program
             var said = text.Contains("could not be saved", StringComparison.Ordinal) && text.Contains("saved to", StringComparison.Ordinal);
             var problem = run.ExitCode is not (0 or 1) ? $"exit {run.ExitCode}: {FirstLine(run.Errors, "")}"
                 : !after.Loads ? "the save does not load: " + after.Problem
-                : after.Level < before.Level || after.Coins < before.Coins ? "progress lost"
+                : after.Level < before.Level || after.LostSince(before) ? "progress lost"
                 : bad.Count > 0 ? $"{bad.Count} bad analytics lines, first {bad[0]}"
                 : !said ? "the outage was not reported"
                 : "";
