@@ -1,8 +1,7 @@
 namespace Blockdash.Game.Core;
 
 /// <summary>
-/// What the level run manager needs of the advertising (<c>AdmodController</c>, built by the
-/// advertising issue): the interstitial after a level that ends at the finish.
+/// What the level run manager needs of the advertising (<c>AdmodController</c>,): the interstitial after a level that ends at the finish.
 /// </summary>
 public interface IInterstitialAdvert
 {

@@ -3,8 +3,7 @@ using Blockdash.Engine.Core;
 namespace Blockdash.Game.Core;
 
 /// <summary>
-/// What the level run manager needs of the standings and effects (<c>ManagerEffect</c>, built by the
-/// standings issue).
+/// What the level run manager needs of the standings and effects (<c>ManagerEffect</c>).
 /// </summary>
 public interface IRunEffects
 {

@@ -1,8 +1,7 @@
 namespace Blockdash.Game.Core;
 
 /// <summary>
-/// What the level run manager needs of the player's runner (<c>PlayerController</c>, built by the
-/// player's issue): the live flag and the start of its run.
+/// What the level run manager needs of the player's runner (<c>PlayerController</c>): the live flag and the start of its run.
 /// </summary>
 public interface IRunPlayer
 {

@@ -1,7 +1,7 @@
 namespace Blockdash.Game.Course;
 
 /// <summary>
-/// What the course generator needs of the in-run HUD (<c>UIController</c>, built by the HUD issue):
+/// What the course generator needs of the in-run HUD (<c>UIController</c>):
 /// where the finish lies, for the progress bar.
 /// </summary>
 public interface ICourseHud

@@ -1,7 +1,7 @@
 namespace Blockdash.Game.Presentation;
 
 /// <summary>
-/// What the player's rank label asks of the in-run HUD (<c>UIController</c>, built by the HUD issue):
+/// What the player's rank label asks of the in-run HUD (<c>UIController</c>):
 /// the player's race rank and forward speed.
 /// </summary>
 public interface IRankHud

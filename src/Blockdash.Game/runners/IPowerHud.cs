@@ -4,7 +4,7 @@ using Blockdash.Engine.Tweens;
 namespace Blockdash.Game.Runners;
 
 /// <summary>
-/// The power gauge and button of the in-run HUD (<c>UIController</c>, built by the HUD issue), as the
+/// The power gauge and button of the in-run HUD (<c>UIController</c>), as the
 /// player's booster drives them. The rest of the HUD the runner uses is the game core's
 /// <see cref="Core.IRunHud"/>.
 /// </summary>

@@ -1,6 +1,6 @@
 namespace Blockdash.Game.Runners;
 
-/// <summary>What the player's runner asks of the camera controller (<c>TestCamera</c>, built by the camera issue).</summary>
+/// <summary>What the player's runner asks of the camera controller (<c>TestCamera</c>).</summary>
 public interface IRunnerCamera
 {
     /// <summary>A half-second shake.</summary>

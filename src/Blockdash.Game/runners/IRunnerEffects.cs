@@ -4,8 +4,8 @@ using Blockdash.Engine.Core;
 namespace Blockdash.Game.Runners;
 
 /// <summary>
-/// What the player's runner asks of the standings and effects manager (<c>ManagerEffect</c>, built
-/// by the standings issue): the effects of its moves and the finishing place.
+/// What the player's runner asks of the standings and effects manager (<c>ManagerEffect</c>): the
+/// effects of its moves and the finishing place.
 /// </summary>
 public interface IRunnerEffects
 {

@@ -1,6 +1,6 @@
 namespace Blockdash.Game.Runners;
 
-/// <summary>The sounds the player's runner asks of the sound manager (<c>SoundManager</c>, built by the sound issue).</summary>
+/// <summary>The sounds the player's runner asks of the sound manager (<c>SoundManager</c>).</summary>
 public interface IRunnerSounds
 {
     void PlaySoundCoin();

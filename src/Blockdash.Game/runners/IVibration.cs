@@ -1,6 +1,6 @@
 namespace Blockdash.Game.Runners;
 
-/// <summary>A short rumble (the vibration service of the sound and haptics issue).</summary>
+/// <summary>A short rumble (the vibration service).</summary>
 public interface IVibration
 {
     void Vibrate(long milliseconds);

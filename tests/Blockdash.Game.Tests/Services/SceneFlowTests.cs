@@ -28,6 +28,8 @@ public sealed class SceneFlowTests
         Assert.True(PlayerprefSave.CheckUnlockCostume(0));
         Assert.Equal(0, PlayerprefSave.CurrentCostume);
         Assert.Equal(1, PlayerprefSave.Store.GetInt(PrefKeys.FirstOpen));
+        var sound = SoundManager.Instance!;
+        Assert.True(sound.sourceMusic!.IsPlaying);
         t.Loop.RunSeconds(0.4f);
         Assert.Equal(0.4f, loading.fillAmount!.FillAmount, 2);
         Back(t);
@@ -35,6 +37,7 @@ public sealed class SceneFlowTests
         Assert.True(t.Loop.RunUntil(() => t.World.Scenes.ActiveSceneIndex == GameScenes.Gameplay, 120));
         Assert.InRange(t.Now, 0.9, 0.9 + (2.5 / 60));
         Assert.NotNull(AdmodController.instance);
+        Assert.Same(sound, SoundManager.Instance);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Blockdash.Engine;
 using Blockdash.Engine.UI;
+using Blockdash.Game.Content.Sounds;
 using Blockdash.Game.Meta;
 
 namespace Blockdash.Game.Content.Scenes;
@@ -16,6 +17,8 @@ public static class LoadingScene
     {
         ArgumentNullException.ThrowIfNull(world);
         AdvertisingRig.Build(world);
+        // The music starts on the loading screen, at the saved volumes; the manager lives on into the game.
+        SoundRig.Build(world);
         using var creation = world.BeginCreation();
         var canvas = UIBuilder.CreateCanvas(world, "Canvas");
         var root = canvas.Transform;
