@@ -45,10 +45,15 @@ public sealed class RemoteTuningTests : IDisposable
         var delay = TimeSpan.Zero;
         using var server = new LoopbackTuningServer(() => new TuningAnswer(200, body, delay));
 
-        // Now: the answer is in before the values are read.
+        // Now: the answer is in before the values are read. The game clock is held while the fetch
+        // runs, so a slow machine cannot let the read overtake an answer that is on its way.
         var t = World(new HttpRemoteConfig(Settings(server.Address), new Engine.Diagnostics.Log()));
         t.World.Scenes.LoadScene(GameScenes.Gameplay);
         var remote = t.World.FindObjectOfType<RemoteFirebase>()!;
+        Assert.True(t.Pump(() => t.Captured.Contains("Fetching data...")));
+        t.World.Time.TimeScale = 0f;
+        Assert.True(t.Pump(() => remote.FetchHandled));
+        t.World.Time.TimeScale = 1f;
         Assert.True(t.Pump(() => remote.Applied));
         Assert.True(remote.FetchHandled);
         Assert.Equal(2.5f, GameManager.instance!.speed_Player);
@@ -58,7 +63,7 @@ public sealed class RemoteTuningTests : IDisposable
 
         // Late: the new answer comes after the read; this level keeps what was active, the next level takes it.
         body = """{"Remote_Speed": 3.0}""";
-        delay = TimeSpan.FromSeconds(1.2);
+        delay = TimeSpan.FromSeconds(3);
         t.World.Scenes.LoadScene(GameScenes.Gameplay);
         remote = t.World.FindObjectOfType<RemoteFirebase>()!;
         Assert.True(t.Pump(() => remote.Applied));
