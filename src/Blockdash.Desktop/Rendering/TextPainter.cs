@@ -70,7 +70,7 @@ internal sealed unsafe class TextPainter : IDisposable
     public void DrawAnchored(string text, Vector2 anchor, float size, TextAlignment alignment, bool isBold, Vector4 color, Vector4 outline, float outlinePx)
     {
         var block = MeasureBlock(text, size, isBold);
-        var (ax, ay) = Factors(alignment);
+        var (ax, ay) = alignment.Factors();
         var box = new Vector2(anchor.X - (block.X * ax), anchor.Y - (block.Y * ay));
         DrawBlock(text, box, block.X, block.Y, size, alignment, isBold, color, outline, outlinePx, Vector2.Zero, 0);
     }
@@ -92,7 +92,7 @@ internal sealed unsafe class TextPainter : IDisposable
         }
         var font = isBold ? bold : regular;
         var grown = isBold ? boldOutline : regularOutline;
-        var (ax, ay) = Factors(alignment);
+        var (ax, ay) = alignment.Factors();
         var lines = 0;
         foreach (var _ in text.AsSpan().EnumerateLines())
         {
@@ -135,19 +135,6 @@ internal sealed unsafe class TextPainter : IDisposable
             Raylib.DrawTextPro(font, (sbyte*)p, pivot, pivot - topLeft, rotation, size, 0, c);
         }
     }
-
-    private static (float X, float Y) Factors(TextAlignment a) => a switch
-    {
-        TextAlignment.TopLeft => (0f, 0f),
-        TextAlignment.Top => (0.5f, 0f),
-        TextAlignment.TopRight => (1f, 0f),
-        TextAlignment.Left => (0f, 0.5f),
-        TextAlignment.Center => (0.5f, 0.5f),
-        TextAlignment.Right => (1f, 0.5f),
-        TextAlignment.BottomLeft => (0f, 1f),
-        TextAlignment.Bottom => (0.5f, 1f),
-        _ => (1f, 1f),
-    };
 
     /// <summary>The line as zero-terminated UTF-8 in the reused buffer (pinned: the array is on the pinned heap).</summary>
     private byte* Encode(ReadOnlySpan<char> line)

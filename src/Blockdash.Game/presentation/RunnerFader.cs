@@ -27,6 +27,13 @@ public sealed class RunnerFader : Behaviour
     /// <summary>A nearer runner covering more than this share of the player's picture hides him.</summary>
     public const float HiddenShare = 0.25f;
 
+    /// <summary>
+    /// A runner's picture box stays well within this of its figure's origin, in any pose (the boss,
+    /// the largest, is about 0.4 tall): a runner this much farther from the eye than the player cannot
+    /// cover him, and is passed over without posing its figure.
+    /// </summary>
+    public const float FigureReach = 1f;
+
     /// <summary>The player's figure, the one kept in view.</summary>
     public HumanoidFigure? player;
 
@@ -125,6 +132,12 @@ public sealed class RunnerFader : Behaviour
             var other = figures[i];
             if (ReferenceEquals(other, mine) || !other.Figure.Owner.ActiveInHierarchy)
             {
+                continue;
+            }
+            var beyond = playerDistance + FigureReach;
+            if (Vector3.DistanceSquared(eye, other.Figure.Transform.Position) > beyond * beyond)
+            {
+                other.Figure.Opacity = 1f;
                 continue;
             }
             var box = other.WorldBounds;

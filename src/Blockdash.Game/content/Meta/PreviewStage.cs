@@ -5,7 +5,6 @@ using Blockdash.Engine.Core;
 using Blockdash.Engine.Rendering;
 using Blockdash.Game.Content.Animation;
 using Blockdash.Game.Content.Costumes;
-using Blockdash.Game.Meta;
 using Blockdash.Game.Presentation;
 
 namespace Blockdash.Game.Content.Meta;
@@ -28,7 +27,7 @@ public static class PreviewStage
         root.Transform.LocalScale = new Vector3(scale);
         var pedestal = Pedestal(world, root.Transform);
         var turn = world.CreateObject("Turntable", root.Transform);
-        turn.AddComponent<PreviewTurntable>();
+        turn.AddComponent(Turntable());
         var figure = HumanoidFigureBuilder.Build(world, "Model", turn.Transform, Vector3.Zero);
         figure.Owner.AddComponent<Animator>().Controller = RunnerControllers.Player;
         var costume = figure.Owner.AddComponent(new ChangeCostumePlayer
@@ -45,7 +44,7 @@ public static class PreviewStage
     {
         ArgumentNullException.ThrowIfNull(world);
         var turn = world.CreateObject("Costume" + id, parent);
-        turn.AddComponent<PreviewTurntable>();
+        turn.AddComponent(Turntable());
         var figure = HumanoidFigureBuilder.Build(world, "Model", turn.Transform, Vector3.Zero);
         figure.Owner.AddComponent<Animator>().Controller = RunnerControllers.Player;
         ChangeCostumePlayer.Dress(figure, CostumeLooks.Outfits, CostumeLooks.SkinDefault, id);
@@ -66,4 +65,7 @@ public static class PreviewStage
         top.AddComponent(new MeshRenderer(PrimitiveKind.Cylinder, new Material("pedestalTop", PedestalTop)));
         return pedestal;
     }
+
+    /// <summary>A slow turn about the vertical axis, so every side of the costume shows.</summary>
+    private static AutoRound Turntable() => new() { velocity = Vector3.UnitY, speed = 24f };
 }

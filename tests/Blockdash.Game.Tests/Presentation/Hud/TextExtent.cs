@@ -21,24 +21,11 @@ internal static class TextExtent
         var size = text.FontSize;
         var w = lines.Max(l => Width(l, size));
         var h = ((lines.Length - 1) * size * LineHeight) + size;
-        var (ax, ay) = Factors(text.Alignment);
+        var (ax, ay) = text.Alignment.Factors();
         var r = e.Rect;
         var x = r.X + ((r.Width - w) * ax) - text.OutlineWidth;
         var y = r.Y + ((r.Height - h) * ay) - text.OutlineWidth;
         var o = 2 * text.OutlineWidth;
         return HudLayoutTests.Bounds(e, new Vector2(x, y), new Vector2(x + w + o, y + h + o));
     }
-
-    private static (float X, float Y) Factors(TextAlignment a) => a switch
-    {
-        TextAlignment.TopLeft => (0f, 0f),
-        TextAlignment.Top => (0.5f, 0f),
-        TextAlignment.TopRight => (1f, 0f),
-        TextAlignment.Left => (0f, 0.5f),
-        TextAlignment.Center => (0.5f, 0.5f),
-        TextAlignment.Right => (1f, 0.5f),
-        TextAlignment.BottomLeft => (0f, 1f),
-        TextAlignment.Bottom => (0.5f, 1f),
-        _ => (1f, 1f),
-    };
 }
