@@ -61,7 +61,7 @@ public static class HeadlessHost
         var elapsed = clock.Elapsed.TotalSeconds;
         SafeLineWriter.StandardOutput.WriteLine(AutoplayReport.Summary(pilot.Tally));
         SafeLineWriter.StandardOutput.WriteLine(report.Timing(session.World.Time.Time - start, elapsed));
-        SafeLineWriter.StandardOutput.WriteLine(RunnerFader.Tally.Describe());
+        SafeLineWriter.StandardOutput.WriteLine(RunnerFader.TallyOf(session.World).Describe());
         return ExitCode(pilot.Tally, levels);
     }
 

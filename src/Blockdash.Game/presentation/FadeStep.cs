@@ -19,6 +19,9 @@ internal sealed class FadeStep : IWorldSystem
 
     public RunnerFader? Active { get; set; }
 
+    /// <summary>Run frames in which the player was hidden or a runner faded, over the world's life.</summary>
+    public OcclusionTally Tally { get; } = new();
+
     public static FadeStep Of(World world)
     {
         var step = world.GetSystem<FadeStep>();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Blockdash.Engine;
 using Blockdash.Engine.Animation;
 using Blockdash.Engine.Core;
 using Blockdash.Engine.Rendering;
@@ -43,8 +44,10 @@ public sealed class RunnerFader : Behaviour
     /// <summary>Whether runners in front are faded (off: only counted).</summary>
     public bool fade = true;
 
-    /// <summary>The session's tally, which the headless report prints.</summary>
-    public static OcclusionTally Tally { get; } = new();
+    private FadeStep? step;
+
+    /// <summary>The world's tally over every scene, which the headless report prints.</summary>
+    public static OcclusionTally TallyOf(World world) => FadeStep.Of(world).Tally;
 
     /// <summary>In the last frame judged, a nearer solid runner covered more than a quarter of the player.</summary>
     public bool LastHidden { get; private set; }
@@ -52,12 +55,15 @@ public sealed class RunnerFader : Behaviour
     /// <summary>In the last frame judged, a runner was drawn faded.</summary>
     public bool LastFaded { get; private set; }
 
-    protected override void Awake() => FadeStep.Of(World).Active = this;
+    protected override void Awake()
+    {
+        step = FadeStep.Of(World);
+        step.Active = this;
+    }
 
     protected override void OnDestroy()
     {
-        var step = FadeStep.Of(World);
-        if (ReferenceEquals(step.Active, this))
+        if (step is not null && ReferenceEquals(step.Active, this))
         {
             step.Active = null;
         }
@@ -151,7 +157,7 @@ public sealed class RunnerFader : Behaviour
         LastFaded = faded;
         if (onScreen && runner.Exists() && !runner.isWin && GameManager.instance is { HasRunStarted: true })
         {
-            Tally.Add(hidden, faded);
+            step?.Tally.Add(hidden, faded);
         }
     }
 }
