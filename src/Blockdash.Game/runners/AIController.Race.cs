@@ -91,7 +91,10 @@ public sealed partial class AIController
         if (length > 1e-6f && float.IsFinite(length))
         {
             var direction = toTarget / length;
-            var step = new Vector3(direction.X, 0f, direction.Y) * (speed * World.Time.DeltaTime);
+            // A judged flight goes on at the pace it was judged for, whatever the steering does beside it.
+            var step = InFlight
+                ? new Vector3(direction.X * speed, 0f, flightSpeed) * World.Time.DeltaTime
+                : new Vector3(direction.X, 0f, direction.Y) * (speed * World.Time.DeltaTime);
             Transform.Position += Vector3.Transform(step, Transform.Rotation);
         }
         if (!isChase)
