@@ -76,7 +76,8 @@ public sealed partial class AIController
 
     /// <summary>
     /// Follows the feet along the arc with rays, segment by segment: the first thing they meet must
-    /// be a roof's top (not an obstacle, a wall or nothing at all) with roof on ahead of it.
+    /// be a roof's top (not an obstacle, a wall or nothing at all, nor a roof far below: that is a
+    /// fall) with roof on ahead of it.
     /// </summary>
     private bool LandsOnRoof(Vector3 feet, float up, float forward, float carry, float carryAt)
     {
@@ -84,14 +85,15 @@ public sealed partial class AIController
         var g = physics.Gravity.Y;
         var mask = layerGround | layerVatCan;
         var from = feet;
-        for (var t = ArcStep; t <= LongestFlight; t += ArcStep)
+        var lowest = feet.Y - LaneGroundDepth;
+        for (var t = ArcStep; t <= LongestFlight && from.Y >= lowest; t += ArcStep)
         {
             var to = feet + new Vector3(0f, (up * t) + (0.5f * g * t * t), (forward * t) + (t >= carryAt ? carry : 0f));
             var d = to - from;
             var length = d.Length();
             if (length > 1e-5f && physics.Raycast(from, d / length, length, mask, out var hit, QueryTriggers.Ignore))
             {
-                if ((layerVatCan & (1 << hit.Collider.Owner.Layer)) != 0 || hit.Normal.Y < RoofNormal)
+                if ((layerVatCan & (1 << hit.Collider.Owner.Layer)) != 0 || hit.Normal.Y < RoofNormal || hit.Point.Y < lowest)
                 {
                     return false;
                 }

@@ -152,6 +152,7 @@ public sealed partial class AIController : SurfaceRunner
     public void ResetStatusAI()
     {
         flightSpeed = float.NaN;
+        gapLaneX = float.NaN;
         SetDrag(0f);
         isAction = false;
         _isRun = true;
@@ -174,6 +175,7 @@ public sealed partial class AIController : SurfaceRunner
     public void Die()
     {
         flightSpeed = float.NaN;
+        gapLaneX = float.NaN;
         SetDrag(0f);
         isAction = false;
         _isRun = false;
@@ -200,6 +202,7 @@ public sealed partial class AIController : SurfaceRunner
     public void DelayReSpawn()
     {
         flightSpeed = float.NaN;
+        gapLaneX = float.NaN;
         _isLive = true;
         Owner.PlaceAt(RespawnPoint());
         StopBody();
