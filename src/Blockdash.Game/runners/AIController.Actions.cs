@@ -42,6 +42,7 @@ public sealed partial class AIController
         Push(new Vector3(0f, force, 0f));
         _isRun = true;
         SetKinematic(false);
+        JudgeFlight();
     }
 
     public void Slide()
@@ -57,6 +58,7 @@ public sealed partial class AIController
         anim?.SetInteger(AnimParameter.vuotrao, rd);
         StopBody();
         Push(new Vector3(0f, VaultLift, 0f));
+        JudgeFlight();
         rd = rd == 1 ? 2 : 1;
     }
 
@@ -71,6 +73,7 @@ public sealed partial class AIController
         TakeRunUp();
         anim?.SetTrigger(AnimParameter.nhayxa);
         Push(new Vector3(0f, Transform.Position.Y + LongJumpLift, 0f));
+        JudgeFlight(RunnerMoveFacts.LongJumpForward, RunnerMoveFacts.LongJumpSeconds);
     }
 
     /// <summary>Springboard launch; the player's running dust goes too.</summary>
@@ -81,6 +84,7 @@ public sealed partial class AIController
         batXa = true;
         StopBody();
         Push(SpringboardImpulse);
+        JudgeFlight();
         effects?.OffMoveSmoke();
     }
 

@@ -5,9 +5,10 @@ using Blockdash.Game.Core;
 
 namespace Blockdash.Game.Runners;
 
-// The race, once per rendered frame: the run toward the point beside the player, the speed
-// following and the catch, the obstacle look-ahead with its sidestep, the surface reaction, and the
-// victory pose of a rival that has finished.
+// The race, once per rendered frame: the run toward the point beside the player (or a lane that
+// keeps it off a gap too long to jump, AIController.Gaps.cs), the speed following and the catch,
+// the obstacle look-ahead with its sidestep, the surface reaction, and the victory pose of a rival
+// that has finished.
 public sealed partial class AIController
 {
     /// <summary>Reach of the obstacle look-ahead.</summary>
@@ -84,14 +85,26 @@ public sealed partial class AIController
         var gap = p.Z - here.Z;
         KeepLaneOnRoof(p, gap);
         var dodging = IsDodging(here.Z);
-        var toTarget = dodging
-            ? new Vector2(dodgeX - here.X, DodgeAim)
-            : new Vector2(p.X + LaneOffset - here.X, MathF.Max(gap, MinimumAim));
+        Vector2 toTarget;
+        if (dodging)
+        {
+            toTarget = new Vector2(dodgeX - here.X, DodgeAim);
+        }
+        else
+        {
+            var lineX = KeepOffGaps(p.X + LaneOffset);
+            toTarget = float.IsNaN(gapLaneX)
+                ? new Vector2(lineX - here.X, MathF.Max(gap, MinimumAim))
+                : new Vector2(lineX - here.X, DodgeAim);
+        }
         var length = toTarget.Length();
         if (length > 1e-6f && float.IsFinite(length))
         {
             var direction = toTarget / length;
-            var step = new Vector3(direction.X, 0f, direction.Y) * (speed * World.Time.DeltaTime);
+            // A judged flight goes on at the pace it was judged for, whatever the steering does beside it.
+            var step = InFlight
+                ? new Vector3(direction.X * speed, 0f, flightSpeed) * World.Time.DeltaTime
+                : new Vector3(direction.X, 0f, direction.Y) * (speed * World.Time.DeltaTime);
             Transform.Position += Vector3.Transform(step, Transform.Rotation);
         }
         if (!isChase)

@@ -95,7 +95,7 @@ public sealed partial class AIController : SurfaceRunner
     protected override void Awake()
     {
         base.Awake();
-        this.RegisterListener(EventID.PauseAI, _ => _isLive = false);
+        this.RegisterListener(EventID.PauseAI, _ => PauseRace());
         this.RegisterListener(EventID.ContinueAI, _ =>
         {
             ResetStatusAI();
@@ -126,6 +126,18 @@ public sealed partial class AIController : SurfaceRunner
         Run();
     }
 
+    /// <summary>
+    /// The player has won: the rival stops where it is, in mid-air too. Left to its body, a rival
+    /// over a gap would drop out of a race that is over and count a death it never raced into.
+    /// </summary>
+    public void PauseRace()
+    {
+        flightSpeed = float.NaN;
+        _isLive = false;
+        StopBody();
+        SetKinematic(true);
+    }
+
     public void StopRun()
     {
         _isLive = false;
@@ -139,6 +151,8 @@ public sealed partial class AIController : SurfaceRunner
     /// </summary>
     public void ResetStatusAI()
     {
+        flightSpeed = float.NaN;
+        gapLaneX = float.NaN;
         SetDrag(0f);
         isAction = false;
         _isRun = true;
@@ -160,6 +174,8 @@ public sealed partial class AIController : SurfaceRunner
     /// <summary>Killed by the course: it falls back a little and returns to its checkpoint a second later.</summary>
     public void Die()
     {
+        flightSpeed = float.NaN;
+        gapLaneX = float.NaN;
         SetDrag(0f);
         isAction = false;
         _isRun = false;
@@ -185,6 +201,8 @@ public sealed partial class AIController : SurfaceRunner
     /// </summary>
     public void DelayReSpawn()
     {
+        flightSpeed = float.NaN;
+        gapLaneX = float.NaN;
         _isLive = true;
         Owner.PlaceAt(RespawnPoint());
         StopBody();
@@ -261,7 +279,19 @@ public sealed partial class AIController : SurfaceRunner
 
     protected override void JumpAhead() => Jump(heighJump);
 
+    /// <summary>A climb or a wall run takes over from the flight it cut short.</summary>
+    protected override void OnClimbStart(bool wasLaunched) => flightSpeed = float.NaN;
+
+    protected override void OnWallRunStart() => flightSpeed = float.NaN;
+
     protected override bool EdgeRaysAllowed() => !suggest;
+
+    /// <summary>
+    /// A rival's side hops push it back or on along the course, not across: taken at the end of a
+    /// roof (landing by its edge, where the side ray misses too), the one to the left drops it into
+    /// the gap. The gap ahead calls for the jump ahead.
+    /// </summary>
+    protected override bool LooksAheadFirst => true;
 
     /// <summary>
     /// A landing is the rival's checkpoint, unless it lands right by an obstacle: brought back there,
@@ -269,6 +299,7 @@ public sealed partial class AIController : SurfaceRunner
     /// </summary>
     protected override void OnLanded()
     {
+        flightSpeed = float.NaN;
         if (!NearObstacle())
         {
             SaveCheckPoint();
