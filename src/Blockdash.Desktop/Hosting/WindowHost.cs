@@ -33,17 +33,33 @@ public static class WindowHost
     public static void OpenAhead(CommandLineOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        if (!DisplayProbe.IsAvailable() || !GameWindow.Open(options.Width, options.Height, Title))
+        if (!DisplayProbe.IsAvailable())
         {
             return;
         }
+        // The fonts are looked up and read from the data folder while the window opens; only
+        // their upload to the GPU waits for it.
+        var lines = new HeldLogLines();
+        var log = new Log();
+        log.AddSink(lines);
+        Task<FontSource>? fonts = null;
         if (DataFolder.TryResolve(options.DataDir, out var folder, out _))
         {
-            linesAhead = new HeldLogLines();
-            var log = new Log();
-            log.AddSink(linesAhead);
-            drawerAhead = new FrameDrawer(log, folder);
+            fonts = Task.Run(() => FontLibrary.Find(log, folder));
         }
+        var opened = GameWindow.Open(options.Width, options.Height, Title);
+        if (fonts is null)
+        {
+            return;
+        }
+        var found = fonts.GetAwaiter().GetResult();
+        if (!opened)
+        {
+            found.Dispose();
+            return;
+        }
+        linesAhead = lines;
+        drawerAhead = new FrameDrawer(log, found);
     }
 
     /// <summary>Closes a window opened ahead for a game that could not be set up.</summary>
