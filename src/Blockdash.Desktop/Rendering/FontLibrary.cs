@@ -61,8 +61,8 @@ internal static class FontLibrary
 
     /// <summary>
     /// The part of loading that needs no GPU, so it can run on any thread while the window opens:
-    /// the font files fontconfig picks, and their baked faces when <paramref name="cacheFolder"/>
-    /// holds them.
+    /// the font files fontconfig picks and their faces, read from the baked copy in
+    /// <paramref name="cacheFolder"/> when it is of these very files, otherwise baked now.
     /// </summary>
     public static FontSource Find(Log log, string? cacheFolder)
     {
