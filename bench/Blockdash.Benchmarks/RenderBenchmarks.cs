@@ -17,7 +17,9 @@ namespace Blockdash.Benchmarks;
 /// the game's own window (its size and multisampling) with its camera, fog, HUD, figures and
 /// effects. In the same window and on the same frames, a plain loop draws one DrawCube per box
 /// and per figure part of that scene through the same camera. Each frame of the world is drawn by
-/// both, in turn, and only the drawing is timed. Needs a display: run it under xvfb-run.
+/// both, in turn, and only the drawing is timed; an empty frame (the clear and the present alone)
+/// is timed with them, the floor that neither can go under in this window. Needs a display: run
+/// it under xvfb-run.
 /// <c>--shots DIR</c> also writes each level's last frame from both to DIR.
 /// </summary>
 public static class RenderBenchmarks
@@ -89,23 +91,28 @@ public static class RenderBenchmarks
         }
         var renderer = new List<double>(Measured);
         var plain = new List<double>(Measured);
+        var empty = new List<double>(Measured);
         long bytes = 0;
         var drawCalls = 0;
         for (var i = 0; i < Measured; i++)
         {
             world.RunFrame(1f / 60f);
-            // Alternating which goes first, so neither always inherits the other's unfinished work.
-            if ((i & 1) == 0)
+            // Taking turns at going first, so none always inherits another's unfinished work.
+            for (var turn = 0; turn < 3; turn++)
             {
-                renderer.Add(RendererFrame(world, drawer, out var b));
-                plain.Add(PlainFrame(world));
-                bytes += b;
-            }
-            else
-            {
-                plain.Add(PlainFrame(world));
-                renderer.Add(RendererFrame(world, drawer, out var b));
-                bytes += b;
+                switch ((i + turn) % 3)
+                {
+                    case 0:
+                        renderer.Add(RendererFrame(world, drawer, out var b));
+                        bytes += b;
+                        break;
+                    case 1:
+                        plain.Add(PlainFrame(world));
+                        break;
+                    default:
+                        empty.Add(EmptyFrame(world));
+                        break;
+                }
             }
             drawCalls = Math.Max(drawCalls, drawer.Stats.DrawCalls);
         }
@@ -115,9 +122,10 @@ public static class RenderBenchmarks
         }
         var r = Median(renderer);
         var p = Median(plain);
+        var e = Median(empty);
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"level {level}: renderer median {r:0.00} ms, plain loop {p:0.00} ms, ratio {r / p:0.00}, draw calls {drawCalls}, bytes allocated per frame {bytes / Measured} ({PlainCount(world)} cubes in the plain loop, {RenderScene.Of(world).Figures.Count} figures)");
+            $"level {level}: renderer median {r:0.00} ms, plain loop {p:0.00} ms, ratio {r / p:0.00}, draw calls {drawCalls}, bytes allocated per frame {bytes / Measured}, empty frame median {e:0.00} ms ({PlainCount(world)} cubes in the plain loop, {RenderScene.Of(world).Figures.Count} figures; above the empty frame: renderer {r - e:0.00} ms, plain loop {p - e:0.00} ms)");
     }
 
     private static double RendererFrame(World world, FrameDrawer drawer, out long bytes)
@@ -137,6 +145,17 @@ public static class RenderBenchmarks
         var start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         DrawPlain(world);
+        Raylib.EndDrawing();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
+
+    /// <summary>The clear and the present alone, in the colour the plain loop clears to: what any frame in this window costs.</summary>
+    private static double EmptyFrame(World world)
+    {
+        var scene = RenderScene.Of(world);
+        var start = Stopwatch.GetTimestamp();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Colors.ToColor(scene.Fog?.Color ?? scene.View.Background));
         Raylib.EndDrawing();
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }

@@ -33,6 +33,7 @@ public sealed class GameSession
     /// <summary>Builds the session, or says in one line why it cannot.</summary>
     public static (GameSession? Session, string? Error) Create(CommandLineOptions options, ILogSink? extraSink = null)
     {
+        GameSetup.PrepareShared();
         var log = new Log();
         log.AddSink(new ConsoleLogSink());
         // A broken standard output is said once, on standard error and in the log file.

@@ -24,26 +24,53 @@ public static class WindowHost
 
     private static FrameDrawer? drawerAhead;
     private static HeldLogLines? linesAhead;
+    private static Task<RaylibAudioBackend?>? audioAhead;
+    private static HeldLogLines? audioLinesAhead;
 
     /// <summary>
     /// Opens the window before the game is set up (when there is a display), and makes what it
-    /// draws with (fonts, shaders) while the game is still being set up; <see cref="Run"/> then
-    /// uses both.
+    /// draws with (fonts, shaders) and the audio device while the game is still being set up;
+    /// <see cref="Run"/> then uses them.
     /// </summary>
     public static void OpenAhead(CommandLineOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        if (!DisplayProbe.IsAvailable() || !GameWindow.Open(options.Width, options.Height, Title))
+        if (!DisplayProbe.IsAvailable())
         {
             return;
         }
+        // The fonts are looked up and read from the data folder while the window opens; only
+        // their upload to the GPU waits for it.
+        var lines = new HeldLogLines();
+        var log = new Log();
+        log.AddSink(lines);
+        Task<FontSource>? fonts = null;
         if (DataFolder.TryResolve(options.DataDir, out var folder, out _))
         {
-            linesAhead = new HeldLogLines();
-            var log = new Log();
-            log.AddSink(linesAhead);
-            drawerAhead = new FrameDrawer(log, folder);
+            fonts = Task.Run(() => FontLibrary.Find(log, folder));
         }
+        var opened = GameWindow.Open(options.Width, options.Height, Title);
+        if (opened)
+        {
+            // The audio device opens while the fonts go up to the GPU.
+            var audioLines = new HeldLogLines();
+            var audioLog = new Log();
+            audioLog.AddSink(audioLines);
+            audioLinesAhead = audioLines;
+            audioAhead = Task.Run(() => RaylibAudioBackend.TryOpen(audioLog));
+        }
+        if (fonts is null)
+        {
+            return;
+        }
+        var found = fonts.GetAwaiter().GetResult();
+        if (!opened)
+        {
+            found.Dispose();
+            return;
+        }
+        linesAhead = lines;
+        drawerAhead = new FrameDrawer(log, found);
     }
 
     /// <summary>Closes a window opened ahead for a game that could not be set up.</summary>
@@ -51,10 +78,27 @@ public static class WindowHost
     {
         drawerAhead?.Dispose();
         drawerAhead = null;
+        audioAhead?.GetAwaiter().GetResult()?.Dispose();
+        audioAhead = null;
+        audioLinesAhead = null;
         if (Raylib.IsWindowReady())
         {
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>The audio device opened ahead, its lines now the game's, or opened now; null when there is none.</summary>
+    private static RaylibAudioBackend? TakeAudio(Log log)
+    {
+        if (audioAhead is not { } ahead)
+        {
+            return RaylibAudioBackend.TryOpen(log);
+        }
+        var audio = ahead.GetAwaiter().GetResult();
+        audioLinesAhead!.PassTo(log);
+        audioAhead = null;
+        audioLinesAhead = null;
+        return audio;
     }
 
     /// <summary>The drawer made ahead, its lines now the game's, or a new one.</summary>
@@ -96,7 +140,7 @@ public static class WindowHost
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetTargetFPS(world.Time.TargetFrameRate);
 
-        var audio = RaylibAudioBackend.TryOpen(log);
+        var audio = TakeAudio(log);
         AudioSystem.Of(world).Backend = audio;
         world.Device.Haptics = new Input.GamepadHaptics();
         var exitCode = 0;

@@ -9,23 +9,6 @@ namespace Blockdash.Desktop.Rendering;
 /// </summary>
 internal readonly record struct BakedFace(int BaseSize, int Padding, GlyphMetrics[]? Glyphs, Rectangle[] Recs, Image Atlas)
 {
-    /// <summary>The face of <paramref name="font"/>, its texture given by <paramref name="atlas"/>.</summary>
-    public static unsafe BakedFace Of(Font font, Image atlas, bool withGlyphs)
-    {
-        var recs = new ReadOnlySpan<Rectangle>(font.Recs, font.GlyphCount).ToArray();
-        GlyphMetrics[]? glyphs = null;
-        if (withGlyphs)
-        {
-            glyphs = new GlyphMetrics[font.GlyphCount];
-            for (var i = 0; i < glyphs.Length; i++)
-            {
-                var g = font.Glyphs[i];
-                glyphs[i] = new GlyphMetrics(g.Value, g.OffsetX, g.OffsetY, g.AdvanceX);
-            }
-        }
-        return new BakedFace(font.BaseSize, font.GlyphPadding, glyphs, recs, atlas);
-    }
-
     /// <summary>Bytes of the atlas with every mipmap level.</summary>
     public static int AtlasBytes(int width, int height, int mipmaps, PixelFormat format)
     {

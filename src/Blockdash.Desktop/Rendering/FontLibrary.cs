@@ -15,9 +15,6 @@ internal static class FontLibrary
     /// <summary>Pixel size glyphs are rasterised at; mipmaps keep smaller text smooth.</summary>
     public const int AtlasSize = 96;
 
-    /// <summary>Rows of white added under the glyph atlas, so shapes and text share one texture.</summary>
-    private const int WhiteRows = 8;
-
     /// <summary>The letters and signs the game's texts use.</summary>
     public static int[] Codepoints { get; } = BuildCodepoints();
 
@@ -52,37 +49,24 @@ internal static class FontLibrary
     }
 
     /// <summary>
-    /// Loads the font at <paramref name="path"/> with the white block under its atlas; false (and the
-    /// default font) when it cannot be read. <paramref name="baked"/> is it for the cache (its atlas
-    /// is the caller's to unload).
-    /// </summary>
-    public static unsafe bool TryLoad(string path, out Font font, out BakedFace baked)
-    {
-        baked = default;
-        font = Raylib.LoadFontEx(path, AtlasSize, Codepoints, Codepoints.Length);
-        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
-        {
-            font = Raylib.GetFontDefault();
-            return false;
-        }
-        var image = Raylib.LoadImageFromTexture(font.Texture);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        Raylib.ImageResizeCanvas(ref image, image.Width, image.Height + WhiteRows, 0, 0, Color.White);
-        Raylib.UnloadTexture(font.Texture);
-        var mipmapped = SmoothTexture.Mipmapped(image);
-        Raylib.UnloadImage(image);
-        font.Texture = SmoothTexture.Upload(mipmapped);
-        baked = BakedFace.Of(font, mipmapped, withGlyphs: true);
-        return true;
-    }
-
-    /// <summary>
     /// Loads regular and bold with their outline faces, logging what was found: from the baked
     /// copy in <paramref name="cacheFolder"/> when it is of these very font files, otherwise baked
     /// now and kept there for the next start.
     /// </summary>
     public static FontSet LoadSystemFonts(Log log, string? cacheFolder)
     {
+        using var source = Find(log, cacheFolder);
+        return Load(source, log);
+    }
+
+    /// <summary>
+    /// The part of loading that needs no GPU, so it can run on any thread while the window opens:
+    /// the font files fontconfig picks and their faces, read from the baked copy in
+    /// <paramref name="cacheFolder"/> when it is of these very files, otherwise baked now.
+    /// </summary>
+    public static FontSource Find(Log log, string? cacheFolder)
+    {
+        ArgumentNullException.ThrowIfNull(log);
         // Both questions to fontconfig at once: each is a process start.
         var regularQuery = Task.Run(() => FindSystemFont(bold: false));
         var boldFound = FindSystemFont(bold: true);
@@ -90,88 +74,101 @@ internal static class FontLibrary
         var boldPath = boldFound ?? regularPath;
         if (regularPath is null || boldPath is null)
         {
-            log.Info("no system font found through fontconfig: text uses raylib's built-in font (install fonts-dejavu-core)");
-            return FontSet.BuiltIn();
+            return new FontSource(null, null, null, "", null);
         }
         var cache = cacheFolder is null ? null : new FontCache(cacheFolder, log);
         var identity = FontCache.Identity(regularPath, boldPath);
-        var fonts = cache is not null && cache.TryLoad(identity, out var faces) ? FromBaked(faces, log) : null;
+        if (cache is not null && cache.TryLoad(identity, out var faces))
+        {
+            return new FontSource(regularPath, boldPath, cache, identity, faces);
+        }
+        return new FontSource(regularPath, boldPath, cache, identity, Bake(regularPath, boldPath)) { Fresh = true };
+    }
+
+    /// <summary>The fonts of <paramref name="source"/> on the GPU, baked now when its baked faces do not fit together; on the window's thread.</summary>
+    public static FontSet Load(FontSource source, Log log)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        ArgumentNullException.ThrowIfNull(log);
+        if (source.RegularPath is not { } regularPath || source.BoldPath is not { } boldPath)
+        {
+            log.Info("no system font found through fontconfig: text uses raylib's built-in font (install fonts-dejavu-core)");
+            return FontSet.BuiltIn();
+        }
+        var fresh = source.Fresh;
+        var faces = source.TakeBaked();
+        var fonts = faces is null ? null : FromBaked(faces, log);
+        if (fonts is null && !fresh)
+        {
+            Unload(faces);
+            fresh = true;
+            faces = Bake(regularPath, boldPath);
+            fonts = faces is null ? null : FromBaked(faces, log);
+        }
         if (fonts is null)
         {
-            fonts = Bake(regularPath, boldPath, cache, identity);
-            if (fonts is null)
-            {
-                log.Info($"font: {regularPath} could not be read: text uses raylib's built-in font");
-                return FontSet.BuiltIn();
-            }
+            Unload(faces);
+            log.Info($"font: {regularPath} could not be read: text uses raylib's built-in font");
+            return FontSet.BuiltIn();
+        }
+        if (fresh && source.Cache is { } cache)
+        {
+            fonts = fonts with { Saving = cache.SaveInBackground(source.Identity, faces!) };
+        }
+        else
+        {
+            Unload(faces);
         }
         log.Info($"font: {Path.GetFileName(regularPath)}, bold {Path.GetFileName(boldPath)}");
         return fonts;
     }
 
-    private static FontSet? Bake(string regularPath, string boldPath, FontCache? cache, string identity)
+    /// <summary>
+    /// The faces of both files, each on a thread of its own, in the order the cache keeps them:
+    /// regular, [bold], regular outline, [bold outline]; null when the regular file is no font.
+    /// </summary>
+    private static BakedFace[]? Bake(string regularPath, string boldPath)
     {
-        if (!TryLoad(regularPath, out var regular, out var regularFace))
+        var boldBaking = boldPath == regularPath
+            ? null
+            : Task.Run(() => FontBaker.TryBake(boldPath, out var text, out var outline) ? (text, outline) : ((BakedFace, BakedFace)?)null);
+        var regularOk = FontBaker.TryBake(regularPath, out var regular, out var regularOutline);
+        var bold = boldBaking?.GetAwaiter().GetResult();
+        if (!regularOk)
         {
+            if (bold is var (t, o))
+            {
+                Unload([t, o]);
+            }
             return null;
         }
-        var baked = new List<BakedFace> { regularFace };
-        var bold = regular;
-        var separateBold = false;
-        if (boldPath != regularPath && TryLoad(boldPath, out var b, out var boldFace))
-        {
-            bold = b;
-            baked.Add(boldFace);
-            separateBold = true;
-        }
-        var regularOutline = OutlineFont.Build(regular, out var outlineFace);
-        baked.Add(outlineFace);
-        var boldOutline = regularOutline;
-        if (separateBold)
-        {
-            boldOutline = OutlineFont.Build(bold, out var boldOutlineFace);
-            baked.Add(boldOutlineFace);
-        }
-        // Faces in order: regular, [bold], regular outline, [bold outline].
-        Task? saving = null;
-        if (cache is not null)
-        {
-            saving = cache.SaveInBackground(identity, baked);
-        }
-        else
-        {
-            foreach (var f in baked)
-            {
-                Raylib.UnloadImage(f.Atlas);
-            }
-        }
-        return new FontSet(regular, bold, regularOutline, boldOutline, Owned: true) { Saving = saving };
+        return bold is var (boldText, boldOutline)
+            ? [regular, boldText, regularOutline, boldOutline]
+            : [regular, regularOutline];
     }
 
-    /// <summary>The fonts from their baked faces (which this unloads), or null when the faces do not fit together.</summary>
+    /// <summary>The fonts from their baked faces, or null when the faces do not fit together; the faces stay the caller's.</summary>
     private static FontSet? FromBaked(BakedFace[] faces, Log log)
     {
-        try
+        var separateBold = faces.Length == 4;
+        if (faces.Length is not (2 or 4) || faces.Any(f => f.Recs.Length != faces[0].Recs.Length)
+            || faces[0].Glyphs is null || (separateBold && faces[1].Glyphs is null))
         {
-            var separateBold = faces.Length == 4;
-            if (faces.Length is not (2 or 4) || faces.Any(f => f.Recs.Length != faces[0].Recs.Length)
-                || faces[0].Glyphs is null || (separateBold && faces[1].Glyphs is null))
-            {
-                log.Info("fonts: the baked fonts in the data folder do not fit together; baking them again");
-                return null;
-            }
-            var regular = FontOf(faces[0]);
-            var bold = separateBold ? FontOf(faces[1]) : regular;
-            var regularOutline = OutlineFont.FromBaked(regular, faces[separateBold ? 2 : 1]);
-            var boldOutline = separateBold ? OutlineFont.FromBaked(bold, faces[3]) : regularOutline;
-            return new FontSet(regular, bold, regularOutline, boldOutline, Owned: true);
+            log.Info("fonts: the baked fonts in the data folder do not fit together; baking them again");
+            return null;
         }
-        finally
+        var regular = FontOf(faces[0]);
+        var bold = separateBold ? FontOf(faces[1]) : regular;
+        var regularOutline = OutlineFont.FromBaked(regular, faces[separateBold ? 2 : 1]);
+        var boldOutline = separateBold ? OutlineFont.FromBaked(bold, faces[3]) : regularOutline;
+        return new FontSet(regular, bold, regularOutline, boldOutline, Owned: true);
+    }
+
+    private static void Unload(BakedFace[]? faces)
+    {
+        foreach (var f in faces ?? [])
         {
-            foreach (var f in faces)
-            {
-                Raylib.UnloadImage(f.Atlas);
-            }
+            Raylib.UnloadImage(f.Atlas);
         }
     }
 
@@ -200,7 +197,7 @@ internal static class FontLibrary
 
     /// <summary>The white block under the atlas, where shapes take their texture from.</summary>
     public static Rectangle WhiteArea(Font font) =>
-        new(2, font.Texture.Height - WhiteRows + 2, 4, WhiteRows - 4);
+        new(2, font.Texture.Height - FontBaker.WhiteRows + 2, 4, FontBaker.WhiteRows - 4);
 
     private static int[] BuildCodepoints()
     {

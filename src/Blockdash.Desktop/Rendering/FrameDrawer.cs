@@ -16,11 +16,22 @@ public sealed class FrameDrawer : IDisposable
 
     /// <param name="cacheFolder">Where the baked fonts are kept between starts (the data folder); null bakes them every time.</param>
     public FrameDrawer(Log log, string? cacheFolder = null)
+        : this(log, FontLibrary.Find(log, cacheFolder))
+    {
+    }
+
+    /// <param name="fonts">The fonts as found ahead, maybe on another thread; the drawer loads and then disposes them.</param>
+    internal FrameDrawer(Log log, FontSource fonts)
     {
         ArgumentNullException.ThrowIfNull(log);
-        var fonts = FontLibrary.LoadSystemFonts(log, cacheFolder);
-        fontsSaving = fonts.Saving;
-        text = new TextPainter(fonts);
+        ArgumentNullException.ThrowIfNull(fonts);
+        FontSet loaded;
+        using (fonts)
+        {
+            loaded = FontLibrary.Load(fonts, log);
+        }
+        fontsSaving = loaded.Saving;
+        text = new TextPainter(loaded);
         scene = new SceneRenderer(log, text);
         ui = new UIRenderer(text, scene.Textures);
     }

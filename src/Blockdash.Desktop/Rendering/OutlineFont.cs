@@ -31,20 +31,22 @@ internal sealed unsafe class OutlineFont : IDisposable
     /// <summary>Whether an outline of <paramref name="outlinePx"/> on text of <paramref name="size"/> pixels is close enough to draw with this font.</summary>
     public bool Fits(float outlinePx, float size) => outlinePx >= size * Share * 0.7f && outlinePx <= size * Share * 1.4f;
 
-    /// <summary>Builds the grown atlas from <paramref name="font"/>'s own; <paramref name="baked"/> is it for the cache (its atlas is the caller's to unload).</summary>
-    public static OutlineFont Build(Font font, out BakedFace baked)
+    /// <summary>
+    /// The grown face of a text face: <paramref name="atlas"/> is its atlas (RGBA, one level) with
+    /// <paramref name="recs"/> where its glyphs sit, rasterised at <paramref name="baseSize"/> with
+    /// <paramref name="padding"/> around each. The face's atlas is the caller's to unload.
+    /// </summary>
+    public static BakedFace Bake(Image atlas, Rectangle[] recs, int baseSize, int padding)
     {
-        var atlas = Raylib.LoadImageFromTexture(font.Texture);
-        Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
-        var margin = font.GlyphPadding + Radius + 1;
-        var layout = new Rectangle[font.GlyphCount];
+        var margin = padding + Radius + 1;
+        var layout = new Rectangle[recs.Length];
         var width = Math.Max(256, atlas.Width);
         var x = 0;
         var y = 0;
         var rowHeight = 0;
-        for (var i = 0; i < font.GlyphCount; i++)
+        for (var i = 0; i < recs.Length; i++)
         {
-            var r = font.Recs[i];
+            var r = recs[i];
             var cellW = (int)r.Width + (2 * margin);
             var cellH = (int)r.Height + (2 * margin);
             if (x + cellW > width)
@@ -60,26 +62,16 @@ internal sealed unsafe class OutlineFont : IDisposable
         var height = y + rowHeight;
         var pixels = new byte[width * height * 4];
         var source = new ReadOnlySpan<byte>(atlas.Data, atlas.Width * atlas.Height * 4);
-        var field = new GlyphDistance(2 * (margin + AtlasLimit(font)));
-        for (var i = 0; i < font.GlyphCount; i++)
+        var field = new GlyphDistance(2 * (margin + LargestSide(recs)));
+        for (var i = 0; i < recs.Length; i++)
         {
-            field.Grow(source, atlas.Width, font.Recs[i], pixels, width, layout[i], margin, Radius);
+            field.Grow(source, atlas.Width, recs[i], pixels, width, layout[i], margin, Radius);
         }
-        Raylib.UnloadImage(atlas);
-
-        var grown = font;
-        grown.GlyphPadding = margin;
-        grown.Recs = (Rectangle*)NativeMemory.Alloc((nuint)(font.GlyphCount * sizeof(Rectangle)));
-        layout.CopyTo(new Span<Rectangle>(grown.Recs, font.GlyphCount));
-        Image mipmapped;
         fixed (byte* p = pixels)
         {
             var image = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            mipmapped = SmoothTexture.Mipmapped(image);
+            return new BakedFace(baseSize, margin, null, layout, SmoothTexture.Mipmapped(image));
         }
-        grown.Texture = SmoothTexture.Upload(mipmapped);
-        baked = BakedFace.Of(grown, mipmapped, withGlyphs: false);
-        return new OutlineFont(grown);
     }
 
     /// <summary>The grown font of <paramref name="font"/> as it was baked before.</summary>
@@ -93,12 +85,12 @@ internal sealed unsafe class OutlineFont : IDisposable
         return new OutlineFont(grown);
     }
 
-    private static int AtlasLimit(Font font)
+    private static int LargestSide(Rectangle[] recs)
     {
         var largest = 0;
-        for (var i = 0; i < font.GlyphCount; i++)
+        foreach (var r in recs)
         {
-            largest = Math.Max(largest, (int)Math.Max(font.Recs[i].Width, font.Recs[i].Height));
+            largest = Math.Max(largest, (int)Math.Max(r.Width, r.Height));
         }
         return largest;
     }

@@ -15,6 +15,7 @@ namespace Blockdash.Desktop.Tests.Rendering;
 /// The HUD's layout test measures texts with <see cref="TextWidthBound"/>; here every text the
 /// HUD shows is measured with the font the window really draws, which must not be wider.
 /// </summary>
+[Collection(InProcessWindow.Name)]
 public sealed class HudTextWidthTests
 {
     /// <summary>The longest values of the texts that change while playing.</summary>
