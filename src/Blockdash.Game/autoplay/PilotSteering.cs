@@ -23,16 +23,14 @@ public sealed class PilotSteering
     public const int QuietReplanSteps = 10;
 
     /// <summary>
-    /// Closer than this to the finish the booster is a sprint that no rival can answer; further
-    /// off (up to <see cref="LateBoost"/>) it is kept: the rivals it leaves behind come back faster
-    /// and faster, and may pass the runner just before the line.
+    /// The sprint to the finish starts at least this close to the line. Further off the booster is
+    /// kept for it: the rivals it leaves behind come back faster and faster, and one that leads
+    /// (a boss holding a place ahead) is passed for good only where the booster runs to the line.
     /// </summary>
-    public const float SprintDistance = 9f;
+    public const float SprintDistance = 5f;
 
-    public const float LateBoost = 45f;
-
-    /// <summary>The sprint's reach when a rival is ahead.</summary>
-    public const float ChaseSprintDistance = 18f;
+    /// <summary>How long the meter takes to fill from empty with nothing picked up on the way.</summary>
+    public const float RefillSeconds = PlayerController.maxPower / PlayerController.PowerTick * PlayerController.PowerTickSeconds;
 
     /// <summary>After a crash a full booster fires within this window, where it is safe.</summary>
     public const float CrashBoostWindow = 4f;
@@ -243,10 +241,10 @@ public sealed class PilotSteering
         {
             return true;
         }
-        // With a rival ahead on screen the sprint starts earlier (the progress bar's estimate of the
-        // distance left runs long), and a flight does not put it off: the line is close.
+        // The sprint is timed for the booster to run out at the line; in a flight it is not put
+        // off when a rival leads, the line is close.
         var behind = RankShown(player) > 1;
-        var sprint = finishIn <= (behind ? ChaseSprintDistance : SprintDistance);
+        var sprint = finishIn <= SprintReach(player.speed, player.speed_Booster, player.time_Booster);
         if ((player.checkFirst && !(sprint && behind)) || !(now - boostCheckedAt >= BoostCheckSeconds))
         {
             return false;
@@ -254,12 +252,15 @@ public sealed class PilotSteering
         boostCheckedAt = now;
         var plain = StateOf(player, now);
         var boosted = plain with { Forward = plain.Forward + player.speed_Booster, BoostLeft = player.time_Booster, BoostSpeed = player.speed_Booster };
-        var late = !sprint && finishIn < LateBoost;
+        // Fired now, the meter would not be full again for the sprint.
+        var late = !sprint && finishIn < plain.Forward * RefillSeconds;
         var wanted = sprint || (!late && now - crashedAt < CrashBoostWindow);
         var without = Lanes.BestCost(plain, out var trouble);
         // An obstacle to smash, or a gap too long to jump at the runner's own speed. The wider look
-        // takes every other lane only: a gap is trusted only when the lane steered for falls too.
-        var blocked = trouble == PathTrouble.Obstacle || (trouble == PathTrouble.Fall && Lanes.Trouble == PathTrouble.Fall);
+        // takes every other lane only: a gap is trusted only when the lane steered for falls too,
+        // and so is an obstacle where the booster is wanted for the sprint.
+        var blocked = (trouble == PathTrouble.Obstacle && !(late && Lanes.Trouble == PathTrouble.None))
+            || (trouble == PathTrouble.Fall && Lanes.Trouble == PathTrouble.Fall);
         // The run at the booster's speed is followed only where its answer can make a difference.
         if (!wanted && !blocked)
         {
@@ -278,6 +279,10 @@ public sealed class PilotSteering
         }
         return wanted && boostedTrouble == PathTrouble.None && with <= without + BoostGain;
     }
+
+    /// <summary>How far the booster carries a runner of <paramref name="speed"/> before it runs out: where the sprint starts.</summary>
+    public static float SprintReach(float speed, float boostSpeed, float boostSeconds) =>
+        MathF.Max(SprintDistance, (speed + boostSpeed) * boostSeconds);
 
     /// <summary>The runner's place as the screen shows it (0 before the standings are up).</summary>
     private static int RankShown(PlayerController player) => player.Owner.GetComponent<Presentation.SetTopChart>()?.thuHang ?? 0;
