@@ -241,11 +241,11 @@ public sealed class PilotSteering
         {
             return true;
         }
-        // The sprint is timed for the booster to run out at the line; in a flight it is not put
-        // off when a rival leads, the line is close.
-        var behind = RankShown(player) > 1;
-        var sprint = finishIn <= SprintReach(player.speed, player.speed_Booster, player.time_Booster);
-        if ((player.checkFirst && !(sprint && behind)) || !(now - boostCheckedAt >= BoostCheckSeconds))
+        // The sprint is timed for the booster to run out at the line; a flight does not put it
+        // off, the line is close.
+        var reach = SprintReach(player.speed, player.speed_Booster, player.time_Booster);
+        var sprint = finishIn <= reach;
+        if ((player.checkFirst && !sprint) || !(now - boostCheckedAt >= BoostCheckSeconds))
         {
             return false;
         }
@@ -253,13 +253,13 @@ public sealed class PilotSteering
         var plain = StateOf(player, now);
         var boosted = plain with { Forward = plain.Forward + player.speed_Booster, BoostLeft = player.time_Booster, BoostSpeed = player.speed_Booster };
         // Fired now, the meter would not be full again for the sprint.
-        var late = !sprint && finishIn < plain.Forward * RefillSeconds;
+        var late = !sprint && finishIn < reach + ((player.time_Booster + RefillSeconds) * player.speed);
         var wanted = sprint || (!late && now - crashedAt < CrashBoostWindow);
         var without = Lanes.BestCost(plain, out var trouble);
         // An obstacle to smash, or a gap too long to jump at the runner's own speed. The wider look
         // takes every other lane only: a gap is trusted only when the lane steered for falls too,
         // and so is an obstacle where the booster is wanted for the sprint.
-        var blocked = (trouble == PathTrouble.Obstacle && !(late && Lanes.Trouble == PathTrouble.None))
+        var blocked = (trouble == PathTrouble.Obstacle && !(late && Lanes.Trouble != PathTrouble.Obstacle))
             || (trouble == PathTrouble.Fall && Lanes.Trouble == PathTrouble.Fall);
         // The run at the booster's speed is followed only where its answer can make a difference.
         if (!wanted && !blocked)
@@ -272,8 +272,9 @@ public sealed class PilotSteering
         {
             return true;
         }
-        // In the sprint with a rival ahead (the rank on screen says so), anything short of a fall, a climb or an officer is worth it.
-        if (sprint && behind && boostedTrouble is not (PathTrouble.Fall or PathTrouble.Climb or PathTrouble.Officer))
+        // In the sprint anything short of a fall, a climb or an officer is worth it: a rival that
+        // leads is passed for good, and one coming up from behind (a boss, say) no longer gets by.
+        if (sprint && boostedTrouble is not (PathTrouble.Fall or PathTrouble.Climb or PathTrouble.Officer))
         {
             return true;
         }
@@ -283,9 +284,6 @@ public sealed class PilotSteering
     /// <summary>How far the booster carries a runner of <paramref name="speed"/> before it runs out: where the sprint starts.</summary>
     public static float SprintReach(float speed, float boostSpeed, float boostSeconds) =>
         MathF.Max(SprintDistance, (speed + boostSpeed) * boostSeconds);
-
-    /// <summary>The runner's place as the screen shows it (0 before the standings are up).</summary>
-    private static int RankShown(PlayerController player) => player.Owner.GetComponent<Presentation.SetTopChart>()?.thuHang ?? 0;
 
     /// <summary>What is left of a slide under way: until its end the runner does not jump at an edge.</summary>
     private static float SlideLeft(PlayerController player) =>
