@@ -3,8 +3,8 @@ namespace Blockdash.Game.Autoplay;
 /// <summary>
 /// How far the finish line lies ahead, as a player reads it off the progress bar: the bar fills
 /// in step with the distance run since the start, so the share still empty gives the distance to
-/// its end. The bar ends a little beyond the line (it runs to the middle of the finish block); how
-/// far is learned at each finish, where the line is crossed with the bar still short of full.
+/// its end. The bar ends a little beyond the line, on the finish block; how far is learned at each
+/// finish, where the line is crossed with the bar still short of full.
 /// </summary>
 public sealed class FinishLine
 {

@@ -258,7 +258,7 @@ public sealed class PilotSteering
         var without = Lanes.BestCost(plain, out var trouble);
         // An obstacle to smash, or a gap too long to jump at the runner's own speed. The wider look
         // takes every other lane only: a gap is trusted only when the lane steered for falls too,
-        // and so is an obstacle where the booster is wanted for the sprint.
+        // and where the booster would then be missing in the sprint, so is an obstacle.
         var blocked = (trouble == PathTrouble.Obstacle && !(late && Lanes.Trouble != PathTrouble.Obstacle))
             || (trouble == PathTrouble.Fall && Lanes.Trouble == PathTrouble.Fall);
         // The run at the booster's speed is followed only where its answer can make a difference.
