@@ -38,6 +38,8 @@ public sealed class AutoPilot : Behaviour
     private float axis;
     private AdPilot? ads;
     private bool passOver;
+    private bool crossed;
+    private readonly FinishLine finish = new();
 
     /// <summary>How long a level may take before it is given up (tests shorten it).</summary>
     public float GiveUpSeconds { get; set; } = GiveUpAfter;
@@ -160,12 +162,16 @@ public sealed class AutoPilot : Behaviour
         }
     }
 
-    /// <summary>How far the finish lies ahead, from the progress bar and the distance run since the start.</summary>
+    /// <summary>How far the finish line lies ahead, read off the progress bar with the distance run since the start.</summary>
     private float FinishIn(PlayerController player, UIController ui)
     {
         var run = player.Transform.Position.Z - startZ;
-        var progress = ui.Progress;
-        return progress > 0.02f && run > 0f ? run * (1f - progress) / progress : float.PositiveInfinity;
+        if (player.isWin && !crossed)
+        {
+            crossed = true;
+            finish.Crossed(run, ui.Progress);
+        }
+        return finish.Ahead(run, ui.Progress);
     }
 
     private void EndPanel(UIController ui, double now)
@@ -238,6 +244,7 @@ public sealed class AutoPilot : Behaviour
         runStart = double.NaN;
         panelSeen = double.NaN;
         tapped = false;
+        crossed = false;
         recorded = false;
         watch?.Reset();
         axis = 0f;

@@ -17,7 +17,7 @@ public sealed partial class LaneChooser
     private const float RivalNear = 1.6f;
 
     /// <summary>A rival this far ahead may be passed: sharing its line then puts the runner right in front of it.</summary>
-    private const float RivalAhead = 0.8f;
+    private const float RivalAhead = 1.2f;
 
     /// <summary>Half the width of a rival's catch line, with the runner's own half width.</summary>
     private const float RivalLineWidth = 0.2f;
@@ -27,14 +27,19 @@ public sealed partial class LaneChooser
     /// <summary>Rivals seen about the runner: their x and how far behind him they run, negative when ahead (refreshed before each choice).</summary>
     public List<(float X, float Gap)> RivalsBehind => rivalsBehind;
 
+    /// <summary>
+    /// A lane costs where it ends on a rival's line or crosses it on the way; one that leads off
+    /// the line of a rival right beside the runner is the way out, and costs nothing.
+    /// </summary>
     private float RivalCost(float x0, float lane)
     {
         var cost = 0f;
-        var lo = MathF.Min(x0, lane) - RivalLineWidth;
-        var hi = MathF.Max(x0, lane) + RivalLineWidth;
+        var lo = MathF.Min(x0, lane);
+        var hi = MathF.Max(x0, lane);
         foreach (var (x, gap) in rivalsBehind)
         {
-            if (x > lo && x < hi && gap > -RivalAhead && gap < RivalNear)
+            var onIt = MathF.Abs(lane - x) < RivalLineWidth || (x > lo && x < hi);
+            if (onIt && gap > -RivalAhead && gap < RivalNear)
             {
                 cost += gap < RivalReach ? RivalLineCost : RivalNearCost;
             }

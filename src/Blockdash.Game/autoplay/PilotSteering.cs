@@ -23,16 +23,14 @@ public sealed class PilotSteering
     public const int QuietReplanSteps = 10;
 
     /// <summary>
-    /// Closer than this to the finish the booster is a sprint that no rival can answer; further
-    /// off (up to <see cref="LateBoost"/>) it is kept: the rivals it leaves behind come back faster
-    /// and faster, and may pass the runner just before the line.
+    /// The sprint to the finish starts at least this close to the line. Further off the booster is
+    /// kept for it: the rivals it leaves behind come back faster and faster, and one that leads
+    /// (a boss holding a place ahead) is passed for good only where the booster runs to the line.
     /// </summary>
-    public const float SprintDistance = 9f;
+    public const float SprintDistance = 5f;
 
-    public const float LateBoost = 45f;
-
-    /// <summary>The sprint's reach when a rival is ahead.</summary>
-    public const float ChaseSprintDistance = 18f;
+    /// <summary>How long the meter takes to fill from empty with nothing picked up on the way.</summary>
+    public const float RefillSeconds = PlayerController.maxPower / PlayerController.PowerTick * PlayerController.PowerTickSeconds;
 
     /// <summary>After a crash a full booster fires within this window, where it is safe.</summary>
     public const float CrashBoostWindow = 4f;
@@ -243,23 +241,26 @@ public sealed class PilotSteering
         {
             return true;
         }
-        // With a rival ahead on screen the sprint starts earlier (the progress bar's estimate of the
-        // distance left runs long), and a flight does not put it off: the line is close.
-        var behind = RankShown(player) > 1;
-        var sprint = finishIn <= (behind ? ChaseSprintDistance : SprintDistance);
-        if ((player.checkFirst && !(sprint && behind)) || !(now - boostCheckedAt >= BoostCheckSeconds))
+        // The sprint is timed for the booster to run out at the line; a flight does not put it
+        // off, the line is close.
+        var reach = SprintReach(player.speed, player.speed_Booster, player.time_Booster);
+        var sprint = finishIn <= reach;
+        if ((player.checkFirst && !sprint) || !(now - boostCheckedAt >= BoostCheckSeconds))
         {
             return false;
         }
         boostCheckedAt = now;
         var plain = StateOf(player, now);
         var boosted = plain with { Forward = plain.Forward + player.speed_Booster, BoostLeft = player.time_Booster, BoostSpeed = player.speed_Booster };
-        var late = !sprint && finishIn < LateBoost;
+        // Fired now, the meter would not be full again for the sprint.
+        var late = !sprint && finishIn < reach + ((player.time_Booster + RefillSeconds) * player.speed);
         var wanted = sprint || (!late && now - crashedAt < CrashBoostWindow);
         var without = Lanes.BestCost(plain, out var trouble);
         // An obstacle to smash, or a gap too long to jump at the runner's own speed. The wider look
-        // takes every other lane only: a gap is trusted only when the lane steered for falls too.
-        var blocked = trouble == PathTrouble.Obstacle || (trouble == PathTrouble.Fall && Lanes.Trouble == PathTrouble.Fall);
+        // takes every other lane only: a gap is trusted only when the lane steered for falls too,
+        // and where the booster would then be missing in the sprint, so is an obstacle.
+        var blocked = (trouble == PathTrouble.Obstacle && !(late && Lanes.Trouble != PathTrouble.Obstacle))
+            || (trouble == PathTrouble.Fall && Lanes.Trouble == PathTrouble.Fall);
         // The run at the booster's speed is followed only where its answer can make a difference.
         if (!wanted && !blocked)
         {
@@ -271,16 +272,18 @@ public sealed class PilotSteering
         {
             return true;
         }
-        // In the sprint with a rival ahead (the rank on screen says so), anything short of a fall, a climb or an officer is worth it.
-        if (sprint && behind && boostedTrouble is not (PathTrouble.Fall or PathTrouble.Climb or PathTrouble.Officer))
+        // In the sprint anything short of a fall, a climb or an officer is worth it: a rival that
+        // leads is passed for good, and one coming up from behind (a boss, say) no longer gets by.
+        if (sprint && boostedTrouble is not (PathTrouble.Fall or PathTrouble.Climb or PathTrouble.Officer))
         {
             return true;
         }
         return wanted && boostedTrouble == PathTrouble.None && with <= without + BoostGain;
     }
 
-    /// <summary>The runner's place as the screen shows it (0 before the standings are up).</summary>
-    private static int RankShown(PlayerController player) => player.Owner.GetComponent<Presentation.SetTopChart>()?.thuHang ?? 0;
+    /// <summary>How far the booster carries a runner of <paramref name="speed"/> before it runs out: where the sprint starts.</summary>
+    public static float SprintReach(float speed, float boostSpeed, float boostSeconds) =>
+        MathF.Max(SprintDistance, (speed + boostSpeed) * boostSeconds);
 
     /// <summary>What is left of a slide under way: until its end the runner does not jump at an edge.</summary>
     private static float SlideLeft(PlayerController player) =>

@@ -37,6 +37,31 @@ public sealed class LaneChooserTests
     }
 
     /// <summary>
+    /// On an open roof with a rival just behind (or just ahead, about to be passed) on the runner's
+    /// line, a lane off its line is taken, on the side away from it, rather than staying on the line
+    /// or crossing it.
+    /// </summary>
+    [Theory]
+    [InlineData(-0.1f, 0.5f)]
+    [InlineData(0.1f, 0.5f)]
+    [InlineData(-0.05f, 0.25f)]
+    [InlineData(0.05f, -1f)]
+    public void A_rival_on_the_runners_line_is_left_on_the_side_away_from_it(float rivalX, float gap)
+    {
+        var t = new GameTestWorld();
+        var course = new BoxCourse(t.World, "open roof");
+        course.Roof("roof", new Vector3(-3f, -0.4f, -4.5f), new Vector3(3f, 0f, 12f));
+        t.Loop.RunFrames(2);
+        var lanes = new LaneChooser(t.World.Physics);
+        lanes.RivalsBehind.Add((rivalX, gap));
+
+        var lane = lanes.Choose(new RunnerState(new Vector3(0f, 0.14f, -3.6f), Vector3.Zero, 1.6f, 1f));
+
+        var away = rivalX > 0f ? -1f : 1f;
+        Assert.True((lane - rivalX) * away >= 0.2f, $"lane {lane} against a rival at {rivalX}");
+    }
+
+    /// <summary>
     /// Lanes are followed together, sharing their first steps; what that gives for each lane must be
     /// exactly what following it alone gives, on the ground, in the air and with the booster. A wall
     /// across most of the roof leaves a way round only far to one side, so the best lane is one
