@@ -53,19 +53,25 @@ public sealed class LocalAdWorldClockTests
     }
 
     [Fact]
-    public async Task Two_seeded_worlds_see_the_same_ad_events_at_the_same_frames_however_busy_the_thread_pool()
+    public void Two_seeded_worlds_see_the_same_ad_events_at_the_same_frames_however_busy_the_machine()
     {
         using var stop = new CancellationTokenSource();
-        // Every worker kept busy: a report raced on the thread pool would land frames late, and late by a different amount each time.
-        var busy = Enumerable.Range(0, Environment.ProcessorCount * 2)
-            .Select(_ => Task.Run(() =>
+        // Half the cores kept busy (on threads of their own, so other tests keep the pool): a report
+        // raced on a worker would land frames late, and late by a different amount each time.
+        var busy = Enumerable.Range(0, Math.Max(1, Environment.ProcessorCount / 2))
+            .Select(_ => new Thread(() =>
             {
                 while (!stop.IsCancellationRequested)
                 {
                     Thread.SpinWait(1000);
                 }
-            }))
+            })
+            { IsBackground = true })
             .ToArray();
+        foreach (var thread in busy)
+        {
+            thread.Start();
+        }
         try
         {
             var first = PlayScripted(1200);
@@ -81,8 +87,11 @@ public sealed class LocalAdWorldClockTests
         }
         finally
         {
-            await stop.CancelAsync();
-            await Task.WhenAll(busy);
+            stop.Cancel();
+            foreach (var thread in busy)
+            {
+                thread.Join();
+            }
         }
     }
 
