@@ -6,8 +6,8 @@ namespace Blockdash.Game.Services;
 
 /// <summary>
 /// Our own ad network, on this machine: a load reports after the configured delay, filled at the
-/// configured rate; a shown advert is a full-screen overlay (<see cref="AdOverlay"/>). Every report
-/// comes on a worker thread, as a real network's would.
+/// configured rate; a shown advert is a full-screen overlay (<see cref="AdOverlay"/>). Its delays
+/// and the thread its reports come on are its clock's (<see cref="LocalAdClock"/>).
 /// </summary>
 public sealed class LocalAdNetwork : IAdvertisingService
 {
@@ -15,14 +15,17 @@ public sealed class LocalAdNetwork : IAdvertisingService
     private readonly Lock fillGate = new();
     private AdOverlay? overlay;
 
-    public LocalAdNetwork(AdvertisingSettings settings, int? seed = null)
+    public LocalAdNetwork(AdvertisingSettings settings, int? seed = null, LocalAdClock? clock = null)
     {
         ArgumentNullException.ThrowIfNull(settings);
         Settings = settings;
         fill = new GameRandom(seed);
+        Clock = clock ?? LocalAdClock.Real;
     }
 
     public AdvertisingSettings Settings { get; }
+
+    internal LocalAdClock Clock { get; }
 
     /// <summary>The overlay adverts show on, once the network is initialised.</summary>
     public AdOverlay? Overlay => overlay;
@@ -36,21 +39,12 @@ public sealed class LocalAdNetwork : IAdvertisingService
             overlay = AdOverlay.Create(world, Settings);
         }
         world.Log.Info($"local ad network: ready for application {appId}, fill rate {Settings.FillRate:0.##}");
-        Report(onComplete);
+        Clock.Report(onComplete);
     }
 
     public IInterstitialAdUnit CreateInterstitial(string unitId) => new LocalAdUnit(this, unitId, rewarded: false);
 
     public IRewardedAdUnit CreateRewardedAd(string unitId) => new LocalAdUnit(this, unitId, rewarded: true);
-
-    /// <summary>Runs a report on a worker thread.</summary>
-    internal static void Report(Action? report)
-    {
-        if (report is not null)
-        {
-            ThreadPool.QueueUserWorkItem(static r => r(), report, preferLocal: false);
-        }
-    }
 
     internal bool DrawFill()
     {

@@ -2,13 +2,11 @@ namespace Blockdash.Game.Services;
 
 /// <summary>
 /// One advert of the local network, an interstitial or a rewarded video. It loads once (after the
-/// network's delay, filled or not) and shows once; its events come on worker threads.
+/// network's delay, filled or not) and shows once; its events come as the network's clock delivers them.
 /// </summary>
 public sealed class LocalAdUnit : IInterstitialAdUnit, IRewardedAdUnit
 {
     private readonly LocalAdNetwork network;
-    private readonly Lock reportGate = new();
-    private Task reports = Task.CompletedTask;
     private int state; // 0 new, 1 loading, 2 loaded, 3 failed, 4 shown
 
     internal LocalAdUnit(LocalAdNetwork network, string unitId, bool rewarded)
@@ -42,23 +40,19 @@ public sealed class LocalAdUnit : IInterstitialAdUnit, IRewardedAdUnit
         }
         var filled = network.DrawFill();
         var delay = network.Settings.LoadDelay;
-        _ = Task.Delay(delay).ContinueWith(
-            _ =>
+        network.Clock.ReportAfter(delay, () =>
+        {
+            if (filled)
             {
-                if (filled)
-                {
-                    Volatile.Write(ref state, 2);
-                    OnAdLoaded?.Invoke();
-                }
-                else
-                {
-                    Volatile.Write(ref state, 3);
-                    OnAdFailedToLoad?.Invoke("No fill");
-                }
-            },
-            CancellationToken.None,
-            TaskContinuationOptions.None,
-            TaskScheduler.Default);
+                Volatile.Write(ref state, 2);
+                OnAdLoaded?.Invoke();
+            }
+            else
+            {
+                Volatile.Write(ref state, 3);
+                OnAdFailedToLoad?.Invoke("No fill");
+            }
+        });
     }
 
     public bool IsLoaded() => Volatile.Read(ref state) == 2;
@@ -70,21 +64,12 @@ public sealed class LocalAdUnit : IInterstitialAdUnit, IRewardedAdUnit
             return;
         }
         network.Present(this);
-        Report(() => OnAdOpening?.Invoke());
+        network.Clock.Report(() => OnAdOpening?.Invoke());
     }
 
-    internal void ReportEarned() => Report(() => OnUserEarnedReward?.Invoke());
+    internal void ReportEarned() => network.Clock.Report(() => OnUserEarnedReward?.Invoke());
 
-    internal void ReportClosed() => Report(() => OnAdClosed?.Invoke());
+    internal void ReportClosed() => network.Clock.Report(() => OnAdClosed?.Invoke());
 
-    internal void ReportLeaving() => Report(() => OnAdLeavingApplication?.Invoke());
-
-    /// <summary>On a worker thread, after this advert's earlier reports: a reward is never reported after its close.</summary>
-    private void Report(Action report)
-    {
-        lock (reportGate)
-        {
-            reports = reports.ContinueWith(_ => report(), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
-        }
-    }
+    internal void ReportLeaving() => network.Clock.Report(() => OnAdLeavingApplication?.Invoke());
 }

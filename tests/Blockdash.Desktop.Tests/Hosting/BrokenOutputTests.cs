@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Blockdash.Game.Services;
 
 namespace Blockdash.Desktop.Tests.Hosting;
 
@@ -9,11 +8,7 @@ public sealed class BrokenOutputTests
     private static (ExeRun Run, List<string> Events) Autoplay(string? standardOutput)
     {
         using var data = new TempFolder("blockdash-stdout-");
-        // The local ad network loads on the real clock while a pilot plays many times faster, so
-        // whether an advert is ready at a level's end would follow the machine's load: held back
-        // past the run, both runs play the same.
-        var noAdverts = new Dictionary<string, string?> { [AdvertisingSettings.LoadDelayVariable] = "60" };
-        var run = ExeRun.Start(["--headless", "--autoplay", "--levels", "2", "--seed", "3", "--data-dir", data.Path], noAdverts, standardOutput: standardOutput);
+        var run = ExeRun.Start(["--headless", "--autoplay", "--levels", "2", "--seed", "3", "--data-dir", data.Path], standardOutput: standardOutput);
         // The events without their times: what was played, with the coins of each level.
         var events = File.ReadAllLines(Path.Combine(data.Path, "analytics.jsonl"))
             .Select(l => JsonDocument.Parse(l).RootElement)

@@ -17,11 +17,13 @@ internal sealed class AdTestRig
         RewardedVideoLength = TimeSpan.FromSeconds(0.5),
     };
 
-    public AdTestRig(AdvertisingSettings? settings = null, IAnalyticsService? analyticsService = null)
+    /// <param name="onWorldClock">The network keeps the world's clock, as in a headless run, instead of the real one.</param>
+    public AdTestRig(AdvertisingSettings? settings = null, IAnalyticsService? analyticsService = null, bool onWorldClock = false)
     {
-        Network = new CountingNetwork(new LocalAdNetwork(settings ?? Quick, seed: 7));
+        Network = new CountingNetwork();
         var services = new GameServices { Advertising = Network, AdvertisingSettings = settings ?? Quick };
         T = new GameTestWorld(analytics: analyticsService, services: services);
+        Network.Inner = new LocalAdNetwork(settings ?? Quick, seed: 7, onWorldClock ? LocalAdWorldClock.Attach(World) : null);
     }
 
     public GameTestWorld T { get; }
@@ -51,9 +53,10 @@ internal sealed class AdTestRig
         Assert.True(T.Pump(() => controller.IsRewardedVideoLoaded), "no next video");
     }
 
-    internal sealed class CountingNetwork(LocalAdNetwork inner) : IAdvertisingService
+    internal sealed class CountingNetwork : IAdvertisingService
     {
-        public LocalAdNetwork Inner { get; } = inner;
+        /// <summary>Set once the world it reports in is made.</summary>
+        public LocalAdNetwork Inner { get; set; } = null!;
 
         public int Interstitials { get; private set; }
 
