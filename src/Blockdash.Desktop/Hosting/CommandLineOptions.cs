@@ -27,6 +27,9 @@ public sealed record CommandLineOptions
     /// <summary>The skill was set on the command line.</summary>
     public bool SkillGiven { get; init; }
 
+    /// <summary>With the pilot: no upgrades bought and no rewarded videos taken, so each level is measured as it is.</summary>
+    public bool AutoplayNoUpgrades { get; init; }
+
     public string? Scene { get; init; }
 
     public bool Headless { get; init; }

@@ -17,6 +17,8 @@ public static class CommandLineParser
           --levels N          with --autoplay: play N levels, each given up to 3 tries
           --autoplay-skill S  with --autoplay: the pilot's skill, 0 < S <= 1 (default 1);
                               lower reacts later and steers less precisely
+          --autoplay-no-upgrades  with --autoplay: buy no upgrades and take no
+                              rewarded videos (to measure the levels as they are)
           --seed S            seed the game's random generator
           --data-dir DIR      keep saved progress, logs and analytics in DIR
           --help              show this text
@@ -77,6 +79,9 @@ public static class CommandLineParser
                         o = o with { AutoplaySkill = skill, SkillGiven = true };
                         break;
                     }
+                case "--autoplay-no-upgrades":
+                    o = o with { AutoplayNoUpgrades = true };
+                    break;
                 case "--seed":
                     {
                         var v = Value();
@@ -142,6 +147,10 @@ public static class CommandLineParser
         if (o.SkillGiven && !o.Autoplay)
         {
             return (null, "--autoplay-skill goes with --autoplay");
+        }
+        if (o.AutoplayNoUpgrades && !o.Autoplay)
+        {
+            return (null, "--autoplay-no-upgrades goes with --autoplay");
         }
         return (o, null);
     }

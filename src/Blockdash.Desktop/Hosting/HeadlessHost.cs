@@ -45,7 +45,7 @@ public static class HeadlessHost
     private static int Autoplay(GameSession session, CommandLineOptions options, HeadlessLoop loop)
     {
         var levels = options.Levels ?? (options.Frames is null ? 1 : 0);
-        var pilot = AutoPilot.Attach(session.World, levels, options.AutoplaySkill);
+        var pilot = AutoPilot.Attach(session.World, levels, options.AutoplaySkill, takesUpgrades: !options.AutoplayNoUpgrades);
         var report = new AutoplayReport(SafeLineWriter.StandardOutput);
         pilot.LevelPlayed = report.Add;
         var clock = Stopwatch.StartNew();

@@ -162,7 +162,7 @@ public static class WindowHost
     private static int Loop(GameSession session, CommandLineOptions options, FrameDrawer frame)
     {
         var world = session.World;
-        var pilot = options.Autoplay ? AutoPilot.Attach(world, options.Levels ?? 0, options.AutoplaySkill) : null;
+        var pilot = options.Autoplay ? AutoPilot.Attach(world, options.Levels ?? 0, options.AutoplaySkill, takesUpgrades: !options.AutoplayNoUpgrades) : null;
         if (pilot is not null)
         {
             pilot.LevelPlayed = r => SafeLineWriter.StandardOutput.WriteLine(AutoplayReport.Line(r));

@@ -20,6 +20,12 @@ public sealed class AdPilot : Behaviour
     /// <summary>An advert is on screen, or a choice about one is still to be made.</summary>
     public bool Busy => Overlay?.Showing is not null || UpgradePending || X5Pending;
 
+    /// <summary>
+    /// The pilot asks for rewarded videos (upgrades by video, the ×5 coins). Without them it still
+    /// closes whatever advert comes up.
+    /// </summary>
+    public bool TakesVideos { get; set; } = true;
+
     /// <summary>Videos offered by the pilot so far, by kind.</summary>
     public Dictionary<TypeRewardVideo, int> Offered { get; } = [];
 
@@ -35,8 +41,8 @@ public sealed class AdPilot : Behaviour
         if (World.Scenes.LoadCount != sceneLoads)
         {
             sceneLoads = World.Scenes.LoadCount;
-            upgradeDecided = false;
-            x5Decided = false;
+            upgradeDecided = !TakesVideos;
+            x5Decided = !TakesVideos;
         }
         if (Overlay is { Showing: { } ad } overlay)
         {

@@ -50,6 +50,12 @@ public sealed class AutoPilot : Behaviour
     /// <summary>How well the pilot plays, in (0, 1]: lower reacts later and steers less precisely.</summary>
     public float Skill { get; set; } = 1f;
 
+    /// <summary>
+    /// The pilot buys upgrades and takes rewarded videos, as a player would. Without them every
+    /// level is played by the same runner, which is how the levels' difficulty is measured.
+    /// </summary>
+    public bool TakesUpgrades { get; private set; } = true;
+
     public List<LevelResult> Results { get; } = [];
 
     /// <summary>The levels played so far, their wins and tries.</summary>
@@ -64,7 +70,7 @@ public sealed class AutoPilot : Behaviour
     public Action<LevelResult>? LevelPlayed { get; set; }
 
     /// <summary>Puts a pilot on the world, kept across the levels' scene loads.</summary>
-    public static AutoPilot Attach(World world, int levelsToWin = 0, float skill = 1f)
+    public static AutoPilot Attach(World world, int levelsToWin = 0, float skill = 1f, bool takesUpgrades = true)
     {
         ArgumentNullException.ThrowIfNull(world);
         var obj = world.CreateObject("AutoPilot");
@@ -72,7 +78,9 @@ public sealed class AutoPilot : Behaviour
         var pilot = obj.AddComponent<AutoPilot>();
         pilot.LevelsToWin = levelsToWin;
         pilot.ads = obj.AddComponent<AdPilot>();
+        pilot.ads.TakesVideos = takesUpgrades;
         pilot.Skill = skill;
+        pilot.TakesUpgrades = takesUpgrades;
         return pilot;
     }
 
@@ -98,7 +106,7 @@ public sealed class AutoPilot : Behaviour
         var input = World.Input;
         input.Axis = axis;
         var now = World.Time.Time;
-        panels ??= new PanelPilot(World);
+        panels ??= new PanelPilot(World, TakesUpgrades);
         if (Done)
         {
             return;

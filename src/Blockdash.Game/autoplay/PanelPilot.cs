@@ -15,19 +15,22 @@ namespace Blockdash.Game.Autoplay;
 internal sealed class PanelPilot
 {
     private readonly World world;
+    private readonly bool buysUpgrades;
     private bool bought;
     private int lastBack = -1;
 
-    public PanelPilot(World world)
+    public PanelPilot(World world, bool buysUpgrades = true)
     {
         this.world = world;
+        this.buysUpgrades = buysUpgrades;
+        bought = !buysUpgrades;
     }
 
     /// <summary>The pilot asks for the back action on a screen without the level's HUD after this long.</summary>
     public const double BackAfter = 3.0;
 
     /// <summary>A new level: one more purchase may be made.</summary>
-    public void NewLevel() => bought = false;
+    public void NewLevel() => bought = !buysUpgrades;
 
     /// <summary>The home screen once the cover has lifted: an upgrade if affordable, then the tap. True when tapped.</summary>
     public bool StartRun(UIController ui)

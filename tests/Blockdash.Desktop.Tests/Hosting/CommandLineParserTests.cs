@@ -9,7 +9,7 @@ public sealed class CommandLineParserTests
     {
         var (o, error) = CommandLineParser.Parse(
             ["--frames", "600", "--seed", "-3", "--data-dir", "/tmp/x", "--screenshot", "s.png",
-             "--size", "720x1280", "--autoplay", "--levels", "30", "--autoplay-skill", "0.5", "--scene", "moves"]);
+             "--size", "720x1280", "--autoplay", "--levels", "30", "--autoplay-skill", "0.5", "--autoplay-no-upgrades", "--scene", "moves"]);
         Assert.Null(error);
         Assert.Equal(
             new CommandLineOptions
@@ -24,6 +24,7 @@ public sealed class CommandLineParserTests
                 Levels = 30,
                 AutoplaySkill = 0.5f,
                 SkillGiven = true,
+                AutoplayNoUpgrades = true,
                 Scene = "moves",
             },
             o);
@@ -46,6 +47,7 @@ public sealed class CommandLineParserTests
     [InlineData("--autoplay --autoplay-skill -0.5", "--autoplay-skill needs")]
     [InlineData("--autoplay --autoplay-skill NaN", "--autoplay-skill needs")]
     [InlineData("--autoplay --autoplay-skill", "--autoplay-skill needs")]
+    [InlineData("--autoplay-no-upgrades", "--autoplay-no-upgrades goes with --autoplay")]
     public void Malformed_command_lines_are_refused_with_a_clear_line(string line, string expected)
     {
         var (o, error) = CommandLineParser.Parse(line.Split(' '));

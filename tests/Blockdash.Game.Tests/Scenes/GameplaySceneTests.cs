@@ -120,6 +120,19 @@ public sealed class GameplaySceneTests
         Assert.Equal("speed_level:Int64=1, type:String=coin", Assert.Single(t.Analytics.Events, e => e.Name == "upgrade_speed").Describe());
     }
 
+    [Fact]
+    public void A_pilot_told_to_take_no_upgrades_wins_level_1_with_coins_unspent_and_no_video_asked_for()
+    {
+        var t = Loaded(0, _ => PlayerprefSave.Coin = 100);
+        var pilot = AutoPilot.Attach(t.World, levelsToWin: 1, takesUpgrades: false);
+        Assert.True(t.Loop.RunUntil(() => pilot.Done, 60 * 120), string.Join("; ", pilot.Results));
+        Assert.True(Assert.Single(pilot.Results).Won);
+        Assert.Equal(0, PlayerprefSave.levelSpeed);
+        Assert.Equal(0, PlayerprefSave.levelBooster);
+        Assert.DoesNotContain(t.Analytics.Events, e => e.Name.StartsWith("upgrade_", StringComparison.Ordinal));
+        Assert.Empty(pilot.Owner.GetComponent<AdPilot>()!.Offered);
+    }
+
     private static float Vector3Distance(System.Numerics.Vector3 a, System.Numerics.Vector3 b) => System.Numerics.Vector3.Distance(a, b);
 
     [Fact]
