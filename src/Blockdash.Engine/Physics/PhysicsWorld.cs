@@ -61,8 +61,11 @@ public sealed partial class PhysicsWorld : IWorldSystem, IGroundProbe
 
     private void StaticChanged(Collider c) => staticChangesByLayer[c.Owner.Layer]++;
 
+    /// <summary>The gravity a new world starts with, for rules worked out before any world exists.</summary>
+    public static readonly Vector3 StandardGravity = new(0, -9.81f, 0);
+
     /// <summary>Acceleration of every body that uses gravity.</summary>
-    public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
+    public Vector3 Gravity { get; set; } = StandardGravity;
 
     /// <summary>
     /// Smooths the seams between abutting static boxes: a body sliding over walkable box tops is

@@ -40,6 +40,8 @@ public sealed class ContentCheckTests
             "blocks-easy.json, line 1, $.blocks[0].pieces[0].zz:"),
         ["finish with five markers"] = (CourseContent.KitFile, j => ((JsonArray)j["finish"]!["pieces"]![1]!["points"]!).RemoveAt(5),
             "kit.json, finish 0 'Finish', piece 1 (win), points: has 5 markers; the Win volume needs exactly 6"),
+        ["finish line a launch flies over"] = (CourseContent.KitFile, j => j["finish"]!["pieces"]![1]!["y"] = new JsonArray(0, 1),
+            "kit.json, finish 0 'Finish', win y: the Win volume spans y [0, 1]; it must reach from the roof to y = 3.262, as high as a springboard lifts a runner"),
         ["obstacle without its volume"] = (CourseContent.KitFile, j => ((JsonArray)j["obstacles"]![0]!["pieces"]!).RemoveAt(1),
             "kit.json, obstacle 0 'Cone', pieces: has no \"vatcan\" volume"),
         ["obstacle wider than its cell"] = (CourseContent.KitFile, j => j["obstacles"]![0]!["pieces"]![0]!["scale"] = 2,

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Blockdash.Engine.Physics;
 using Blockdash.Engine.Randomness;
 using Blockdash.Game.Course;
+using Blockdash.Game.Runners;
 
 namespace Blockdash.Game.Content.Course;
 
@@ -24,6 +26,16 @@ internal static partial class CourseContentCheck
     public const float VaultRoom = 1.2f;
 
     public const float Die2TopHighest = -0.45f;
+
+    /// <summary>How high a springboard lifts a runner's feet above the roof, the player's launch or a rival's.</summary>
+    public static float SpringboardRise
+    {
+        get
+        {
+            var lift = MathF.Max(PlayerController.SpringboardLift, AIController.SpringboardImpulse.Y);
+            return lift * lift / (2f * -PhysicsWorld.StandardGravity.Y);
+        }
+    }
     public const float Die2TopLowest = -1.5f;
 
     private static void CheckBlock(CourseContent content, BlockRecipe b)
@@ -301,6 +313,10 @@ internal static partial class CourseContentCheck
         if (win.Bounds.Min.X > -half + Eps || win.Bounds.Max.X < half - Eps || win.Bounds.Min.Z > start + 1.5f)
         {
             Problem("win", $"the Win volume ({win.Bounds}) must span x = ±{Num(half)} within 1.5 of the finish roof's start");
+        }
+        if (win.Bounds.Min.Y > Eps || win.Bounds.Max.Y < SpringboardRise)
+        {
+            Problem("win y", $"the Win volume spans y [{Num(win.Bounds.Min.Y)}, {Num(win.Bounds.Max.Y)}]; it must reach from the roof to y = {Num(SpringboardRise)}, as high as a springboard lifts a runner, or a launch from the last row flies over the line");
         }
         CheckDrops(content, f, roofs, Problem);
     }
