@@ -7,8 +7,9 @@ namespace Blockdash.Game.Runners;
 /// row: <c>Enemy1</c> … <c>Enemy4</c> by its identity number, <c>Boss</c> for the boss. A factor of
 /// 1 leaves the rival as the scene made it; above 1 it holds a place further forward (its following
 /// distance shrinks by <see cref="LeadPerFactor"/> per unit, down to places ahead of the player) and
-/// may run that much faster than him; below 1 it keeps further back. The table rises with the levels, so later levels field rivals that lead and a boss that
-/// has to be beaten to the finish.
+/// may run that much faster than him; below 1 it keeps further back. The table rises with the
+/// levels, so later levels field rivals that sit closer behind the player, and the levels that name a
+/// boss field one that holds a place ahead and has to be beaten to the finish.
 /// </summary>
 public static class RivalPace
 {

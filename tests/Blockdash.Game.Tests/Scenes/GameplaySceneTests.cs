@@ -45,7 +45,7 @@ public sealed class GameplaySceneTests
 
     [Theory]
     [InlineData(0, false)]
-    [InlineData(3, true)] // level 4 names a boss in the shipped table
+    [InlineData(4, true)] // level 5 names a boss in the shipped table
     public void Scene_1_lists_the_player_once_and_races_the_rivals_on_the_levels_row(int saved, bool boss)
     {
         var t = Loaded(saved);
