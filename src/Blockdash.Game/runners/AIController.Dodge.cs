@@ -51,7 +51,7 @@ public sealed partial class AIController
             return;
         }
         var side = World.Random.Range(0, 2) == 0 ? -1 : 1;
-        if (FreeLane(from, side, out var offset))
+        if (NearestLane(from, side, DodgeLanes, LaneTest.ClearOfObstacles, out var offset))
         {
             dodgeX = here.X + (from.X - origin.X) + offset;
             dodgeUntilZ = hit.Point.Z + DodgeClearance;
@@ -59,15 +59,25 @@ public sealed partial class AIController
         StartRoutine(PauseLookAhead());
     }
 
+    /// <summary>What makes a lane beside the rival one to step into.</summary>
+    private enum LaneTest
+    {
+        /// <summary>No obstacle within the look-ahead's reach, and roof under it.</summary>
+        ClearOfObstacles,
+
+        /// <summary>Roof that goes on, or comes back within a jump (<see cref="LineIsSound"/>).</summary>
+        RoofGoesOn,
+    }
+
     /// <summary>
-    /// The nearest lane beside <paramref name="from"/> with no obstacle within the look-ahead's reach
-    /// and roof under it, on the picked <paramref name="side"/> first at each distance.
+    /// The nearest lane beside <paramref name="from"/>, up to <paramref name="lanes"/> to either side
+    /// and on <paramref name="firstSide"/> first at each distance, that passes <paramref name="test"/>.
     /// </summary>
-    private bool FreeLane(Vector3 from, int side, out float offset)
+    private bool NearestLane(Vector3 from, int firstSide, int lanes, LaneTest test, out float offset)
     {
         // A side with the player in one of its lanes is closed beyond him too: the step would cross his line.
         var closed = (First: false, Second: false);
-        for (var k = 1; k <= DodgeLanes; k++)
+        for (var k = 1; k <= lanes; k++)
         {
             for (var s = 0; s < 2; s++)
             {
@@ -75,13 +85,13 @@ public sealed partial class AIController
                 {
                     continue;
                 }
-                offset = (s == 0 ? side : -side) * k * SideStep;
+                offset = (s == 0 ? firstSide : -firstSide) * k * SideStep;
                 var lane = from + new Vector3(offset, 0f, 0f);
                 if (PlayerInLane(lane))
                 {
                     closed = s == 0 ? (true, closed.Second) : (closed.First, true);
                 }
-                else if (LaneClear(lane))
+                else if (test == LaneTest.ClearOfObstacles ? LaneClear(lane) : LineIsSound(lane.X, Transform.Position))
                 {
                     return true;
                 }

@@ -59,30 +59,12 @@ public sealed partial class AIController
             return float.IsNaN(gapLaneX) ? lineX : gapLaneX;
         }
         gapSearchAfter = now + GapSearchPause;
-        // Nearest first, toward the rival's own line first at each distance. A side with the player
-        // in one of its lanes is closed beyond him too: the step would cross his line.
-        var toward = lineX >= here.X ? 1 : -1;
-        var closed = (Toward: false, Away: false);
-        for (var k = 1; k <= GapLanes; k++)
+        // Toward the rival's own line first at each distance.
+        if (NearestLane(here, lineX >= here.X ? 1 : -1, GapLanes, LaneTest.RoofGoesOn, out var offset))
         {
-            for (var s = 0; s < 2; s++)
-            {
-                if (s == 0 ? closed.Toward : closed.Away)
-                {
-                    continue;
-                }
-                var x = here.X + ((s == 0 ? toward : -toward) * k * SideStep);
-                if (PlayerInLane(new Vector3(x, here.Y, here.Z)))
-                {
-                    closed = s == 0 ? (true, closed.Away) : (closed.Toward, true);
-                }
-                else if (LineIsSound(x, here))
-                {
-                    gapLaneX = x;
-                    gapSearchAfter = double.NegativeInfinity;
-                    return x;
-                }
-            }
+            gapLaneX = here.X + offset;
+            gapSearchAfter = double.NegativeInfinity;
+            return gapLaneX;
         }
         return float.IsNaN(gapLaneX) ? lineX : gapLaneX;
     }

@@ -138,6 +138,13 @@ public sealed partial class AIController : SurfaceRunner
         SetKinematic(true);
     }
 
+    /// <summary>The flight judged at take-off and the lane held off a gap end with the move that made them.</summary>
+    private void DropJudgements()
+    {
+        flightSpeed = float.NaN;
+        gapLaneX = float.NaN;
+    }
+
     public void StopRun()
     {
         _isLive = false;
@@ -151,8 +158,7 @@ public sealed partial class AIController : SurfaceRunner
     /// </summary>
     public void ResetStatusAI()
     {
-        flightSpeed = float.NaN;
-        gapLaneX = float.NaN;
+        DropJudgements();
         SetDrag(0f);
         isAction = false;
         _isRun = true;
@@ -174,8 +180,7 @@ public sealed partial class AIController : SurfaceRunner
     /// <summary>Killed by the course: it falls back a little and returns to its checkpoint a second later.</summary>
     public void Die()
     {
-        flightSpeed = float.NaN;
-        gapLaneX = float.NaN;
+        DropJudgements();
         SetDrag(0f);
         isAction = false;
         _isRun = false;
@@ -201,8 +206,7 @@ public sealed partial class AIController : SurfaceRunner
     /// </summary>
     public void DelayReSpawn()
     {
-        flightSpeed = float.NaN;
-        gapLaneX = float.NaN;
+        DropJudgements();
         _isLive = true;
         Owner.PlaceAt(RespawnPoint());
         StopBody();
@@ -285,13 +289,6 @@ public sealed partial class AIController : SurfaceRunner
     protected override void OnWallRunStart() => flightSpeed = float.NaN;
 
     protected override bool EdgeRaysAllowed() => !suggest;
-
-    /// <summary>
-    /// A rival's side hops push it back or on along the course, not across: taken at the end of a
-    /// roof (landing by its edge, where the side ray misses too), the one to the left drops it into
-    /// the gap. The gap ahead calls for the jump ahead.
-    /// </summary>
-    protected override bool LooksAheadFirst => true;
 
     /// <summary>
     /// A landing is the rival's checkpoint, unless it lands right by an obstacle: brought back there,

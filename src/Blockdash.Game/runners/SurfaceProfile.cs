@@ -24,6 +24,7 @@ public sealed record SurfaceProfile
         CarriesSlowdown = false,
         ClampsFall = false,
         EdgeRaysOnLandingFrame = true,
+        ForwardEdgeRayFirst = true,
     };
 
     /// <summary>Sideways push of a climb-off, away from the corner that came free (units of impulse).</summary>
@@ -55,6 +56,13 @@ public sealed record SurfaceProfile
 
     /// <summary>The edge rays also look on the landing frame.</summary>
     public bool EdgeRaysOnLandingFrame { get; init; }
+
+    /// <summary>
+    /// The forward edge ray looks before the side ones: where the roof ends ahead and beside at once
+    /// (its far corners, or a landing right at its end), the kind jumps ahead rather than aside. The
+    /// rivals need it, their side hops pushing back or on along the course rather than across.
+    /// </summary>
+    public bool ForwardEdgeRayFirst { get; init; }
 
     /// <summary>The slowest vertical velocity a clamped runner keeps (units/s, downwards).</summary>
     public float FallSpeedLimit { get; init; } = -4f;

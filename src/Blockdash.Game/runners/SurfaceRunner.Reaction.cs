@@ -76,12 +76,6 @@ public abstract partial class SurfaceRunner
     /// <summary>The forward edge ray found no ground: the kind's own jump.</summary>
     protected abstract void JumpAhead();
 
-    /// <summary>
-    /// The forward edge ray looks before the side ones: where the roof ends ahead and beside at
-    /// once (its far corners, or a landing right at its end), the kind jumps ahead rather than aside.
-    /// </summary>
-    protected virtual bool LooksAheadFirst => false;
-
     /// <summary>May the edge rays look on this grounded frame (beyond the shared tests)?</summary>
     protected virtual bool EdgeRaysAllowed() => true;
 
@@ -190,7 +184,7 @@ public abstract partial class SurfaceRunner
         }
         if (grounded && (!landing || Profile.EdgeRaysOnLandingFrame) && !isAction && EdgeRaysAllowed())
         {
-            var aheadFirst = LooksAheadFirst;
+            var aheadFirst = Profile.ForwardEdgeRayFirst;
             if (aheadFirst)
             {
                 CheckIsJump();
