@@ -26,6 +26,7 @@ internal static partial class CourseContentCheck
     public const float VaultRoom = 1.2f;
 
     public const float Die2TopHighest = -0.45f;
+    public const float Die2TopLowest = -1.5f;
 
     /// <summary>How high a springboard lifts a runner's feet above the roof, the player's launch or a rival's.</summary>
     public static float SpringboardRise
@@ -36,7 +37,6 @@ internal static partial class CourseContentCheck
             return lift * lift / (2f * -PhysicsWorld.StandardGravity.Y);
         }
     }
-    public const float Die2TopLowest = -1.5f;
 
     private static void CheckBlock(CourseContent content, BlockRecipe b)
     {
