@@ -58,7 +58,7 @@ public sealed class RemoteTuningAnswerTests : IDisposable
         var t = World(new HttpRemoteConfig(Settings(server.Address), new Engine.Diagnostics.Log()));
         var remote = Stage(t);
 
-        Assert.True(t.Pump(() => remote.Applied));
+        Assert.True(PumpAnswered(t, remote));
 
         Assert.True(remote.FetchHandled);
         AssertDefaults(GameManager.instance!);
@@ -78,7 +78,7 @@ public sealed class RemoteTuningAnswerTests : IDisposable
         var t = World(new HttpRemoteConfig(Settings(server.Address), new Engine.Diagnostics.Log()));
         var remote = Stage(t);
 
-        Assert.True(t.Pump(() => remote.Applied));
+        Assert.True(PumpAnswered(t, remote));
 
         var gm = GameManager.instance!;
         Assert.Empty(gm.dataEnemies);
@@ -92,7 +92,7 @@ public sealed class RemoteTuningAnswerTests : IDisposable
         var service = new HttpRemoteConfig(Settings(server.Address) with { FetchesPerWindow = 1, Window = TimeSpan.FromHours(1) }, new Engine.Diagnostics.Log());
         var t = World(service);
         var remote = Stage(t);
-        Assert.True(t.Pump(() => remote.Applied && remote.FetchHandled));
+        Assert.True(PumpAnswered(t, remote));
         Assert.Equal(2.0f, GameManager.instance!.speed_Player);
 
         t.World.Destroy(GameManager.instance.Owner);

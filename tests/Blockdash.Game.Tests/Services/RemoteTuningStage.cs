@@ -32,6 +32,22 @@ internal static class RemoteTuningStage
         return t.World.CreateObject("RemoteFirebase").AddComponent<RemoteFirebase>();
     }
 
+    /// <summary>
+    /// Runs until the values are applied with the answer in hand: the game clock is held while the
+    /// fetch runs, so a slow machine cannot let the half-second read overtake an answer on its way.
+    /// </summary>
+    public static bool PumpAnswered(GameTestWorld t, RemoteFirebase remote)
+    {
+        if (!t.Pump(() => t.Captured.Contains("Fetching data...")))
+        {
+            return false;
+        }
+        t.World.Time.TimeScale = 0f;
+        var answered = t.Pump(() => remote.FetchHandled);
+        t.World.Time.TimeScale = 1f;
+        return answered && t.Pump(() => remote.Applied);
+    }
+
     public static void AssertDefaults(GameManager gm)
     {
         Assert.Equal(1.6f, gm.speed_Player);

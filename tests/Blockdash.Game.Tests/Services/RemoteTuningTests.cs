@@ -45,17 +45,11 @@ public sealed class RemoteTuningTests : IDisposable
         var delay = TimeSpan.Zero;
         using var server = new LoopbackTuningServer(() => new TuningAnswer(200, body, delay));
 
-        // Now: the answer is in before the values are read. The game clock is held while the fetch
-        // runs, so a slow machine cannot let the read overtake an answer that is on its way.
+        // Now: the answer is in before the values are read.
         var t = World(new HttpRemoteConfig(Settings(server.Address), new Engine.Diagnostics.Log()));
         t.World.Scenes.LoadScene(GameScenes.Gameplay);
         var remote = t.World.FindObjectOfType<RemoteFirebase>()!;
-        Assert.True(t.Pump(() => t.Captured.Contains("Fetching data...")));
-        t.World.Time.TimeScale = 0f;
-        Assert.True(t.Pump(() => remote.FetchHandled));
-        t.World.Time.TimeScale = 1f;
-        Assert.True(t.Pump(() => remote.Applied));
-        Assert.True(remote.FetchHandled);
+        Assert.True(PumpAnswered(t, remote));
         Assert.Equal(2.5f, GameManager.instance!.speed_Player);
         Assert.Equal(2, GameManager.instance.reduceDangerBooster);
         Assert.Equal(2.5f + PlayerprefSave.speedUpgrade, PlayerController.Instance!.speed);
