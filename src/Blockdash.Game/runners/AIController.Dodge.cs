@@ -101,14 +101,24 @@ public sealed partial class AIController
         return false;
     }
 
+    /// <summary>Heights about the rival's own at which the lane is searched for the player: he may be vaulting, climbing or landing.</summary>
+    private static readonly float[] PlayerLifts = [-0.4f, 0f, 0.4f, 0.8f];
+
     /// <summary>
     /// The player anywhere across the lane's cell, from a little behind the rival (he may be about
-    /// to pass it) to the look-ahead's reach.
+    /// to pass it) to the look-ahead's reach, and from a little below it to a vault's height above.
     /// </summary>
     private bool PlayerInLane(Vector3 lane)
     {
         var y = Transform.Position.Y;
-        return World.Physics.CheckCapsule(new Vector3(lane.X, y, Transform.Position.Z - LaneBehind), new Vector3(lane.X, y, lane.Z + LookAheadDistance), SideStep / 2f, layerPlayer);
+        foreach (var lift in PlayerLifts)
+        {
+            if (World.Physics.CheckCapsule(new Vector3(lane.X, y + lift, Transform.Position.Z - LaneBehind), new Vector3(lane.X, y + lift, lane.Z + LookAheadDistance), SideStep / 2f, layerPlayer))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>The look-ahead ray, cast from the middle and both sides of the rival's body: an obstacle off its centre is in the way too.</summary>

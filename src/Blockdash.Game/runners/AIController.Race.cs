@@ -29,6 +29,12 @@ public sealed partial class AIController
     public const float LaneChangeClearance = 0.6f;
 
     /// <summary>
+    /// Within <see cref="LaneChangeClearance"/> of the player a rival stops this far to the side of
+    /// his line rather than step into it: its catch ray is thin, and his body narrower still.
+    /// </summary>
+    public const float PassWidth = 0.15f;
+
+    /// <summary>
     /// A rival level with or ahead of the player heads for its lane at least this far ahead of
     /// itself: a point level with him would turn it round and run it backwards.
     /// </summary>
@@ -88,11 +94,11 @@ public sealed partial class AIController
         Vector2 toTarget;
         if (dodging)
         {
-            toTarget = new Vector2(dodgeX - here.X, DodgeAim);
+            toTarget = new Vector2(OwnSide(dodgeX, here.X, p.X, gap) - here.X, DodgeAim);
         }
         else
         {
-            var lineX = KeepOffGaps(p.X + LaneOffset);
+            var lineX = OwnSide(KeepOffGaps(p.X + LaneOffset), here.X, p.X, gap);
             toTarget = float.IsNaN(gapLaneX)
                 ? new Vector2(lineX - here.X, MathF.Max(gap, MinimumAim))
                 : new Vector2(lineX - here.X, DodgeAim);
@@ -147,6 +153,21 @@ public sealed partial class AIController
         FaceTowards(PlayerPosition(player));
         Transform.MoveAxisTo(TweenAxis.Z, Transform.Position.Z + CatchLunge, CatchLungeSeconds).SetEase(Ease.Linear);
         isAction = true;
+    }
+
+    /// <summary>
+    /// Near the player a rival never steers into or across his line: a step round an obstacle or a
+    /// gap, or the way back to its own lane from the far side of him, stops beside him on the side
+    /// it is on. He can still run into its line; it does not cut across his back, where he cannot see it.
+    /// </summary>
+    private static float OwnSide(float x, float hereX, float playerX, float gap)
+    {
+        var side = MathF.Sign(hereX - playerX);
+        if (MathF.Abs(gap) >= LaneChangeClearance || side == 0 || side * (x - playerX) >= PassWidth)
+        {
+            return x;
+        }
+        return side * (hereX - playerX) > PassWidth ? playerX + (side * PassWidth) : hereX;
     }
 
     /// <summary>

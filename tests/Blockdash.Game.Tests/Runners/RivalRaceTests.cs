@@ -232,6 +232,50 @@ public class RivalRaceTests
         Assert.True(dodged);
     }
 
+    [Theory]
+    [InlineData(0f)] // level with it
+    [InlineData(0.7f)] // at a vault's height above it
+    public void A_rival_close_behind_the_player_never_steps_round_a_cone_into_his_line(float lift)
+    {
+        // Cones ahead on the rival's line and both lanes to its left: the only free lanes are his and the one beyond him.
+        var race = new RaceFixture(playerAt: new Vector3(0f, Y + lift, 1.1f));
+        var rival = race.AddRival(new Vector3(-0.3f, Y, 0f), new RivalPlace(AxisX: -0.3f, DistanceWithMain: 1.5f, PosZTemp: 1.1f));
+        foreach (var x in new[] { -0.3f, -0.6f, -0.9f })
+        {
+            race.Box("cone", new Vector3(x, Y, 1.6f), new Vector3(0.16f, 0.3f, 0.16f), layer: CourseLayers.Obstacle, tag: CourseTags.Die, trigger: false);
+        }
+        race.Frames(1);
+        rival.StartGame();
+        rival.speed = 1.4f;
+        for (var i = 0; i < 60 * 2; i++)
+        {
+            race.Frames(1);
+            Assert.True(rival.Transform.Position.X <= -AIController.PassWidth + 0.01f, $"in his line at {rival.Transform.Position} after {i + 1} frames");
+        }
+        Assert.True(race.Player._isLive);
+    }
+
+    [Fact]
+    public void A_rival_close_behind_the_player_goes_back_to_its_lane_without_crossing_his_back()
+    {
+        // Off to his right (after a step round something), its lane on his left: it waits on its own side.
+        var race = new RaceFixture(playerAt: new Vector3(0f, Y, 1f));
+        var rival = race.AddRival(new Vector3(0.3f, Y, 0.5f), new RivalPlace(AxisX: -0.3f, DistanceWithMain: 1f, PosZTemp: 0.5f));
+        race.Frames(1);
+        rival.StartGame();
+        rival.speed = 0.6f;
+        for (var i = 0; i < 60 * 3; i++)
+        {
+            race.Frames(1);
+            Assert.True(rival.Transform.Position.X >= AIController.PassWidth - 0.01f, $"across his line at {rival.Transform.Position} after {i + 1} frames");
+        }
+        Assert.True(race.Player._isLive);
+
+        // Once he is clear ahead it takes its own lane.
+        race.MovePlayer(new Vector3(0f, Y, 4f));
+        race.Until(() => rival.Transform.Position.X < -0.25f, 5f, "the rival back in its lane");
+    }
+
     [Fact]
     public void A_rival_slowed_to_a_stop_stands_and_looks_back_and_never_runs_on_the_spot()
     {
