@@ -43,6 +43,9 @@ public sealed partial class AIController
     /// <summary>How far below the player's height a lane's roof may lie and still count as ground.</summary>
     public const float LaneGroundDepth = 1.2f;
 
+    /// <summary>The side of the player (+1 or −1) a rival keeps to after a move of its own off its line near him; 0 when none.</summary>
+    private int heldSide;
+
     /// <summary>+1 while the rival runs on its own side of the player, −1 while on the mirrored side.</summary>
     public int laneSide = 1;
 
@@ -94,11 +97,12 @@ public sealed partial class AIController
         Vector2 toTarget;
         if (dodging)
         {
-            toTarget = new Vector2(OwnSide(dodgeX, here.X, p.X, gap) - here.X, DodgeAim);
+            toTarget = new Vector2(OwnSide(dodgeX, here.X, p.X, gap, ownMove: true) - here.X, DodgeAim);
         }
         else
         {
-            var lineX = OwnSide(KeepOffGaps(p.X + LaneOffset), here.X, p.X, gap);
+            var lineX = KeepOffGaps(p.X + LaneOffset);
+            lineX = OwnSide(lineX, here.X, p.X, gap, ownMove: !float.IsNaN(gapLaneX) || laneSide != 1);
             toTarget = float.IsNaN(gapLaneX)
                 ? new Vector2(lineX - here.X, MathF.Max(gap, MinimumAim))
                 : new Vector2(lineX - here.X, DodgeAim);
@@ -156,17 +160,27 @@ public sealed partial class AIController
     }
 
     /// <summary>
-    /// Near the player a rival never steers into or across his line: a step round an obstacle or a
-    /// gap, or the way back to its own lane from the far side of him, stops beside him on the side
-    /// it is on. He can still run into its line; it does not cut across his back, where he cannot see it.
+    /// Near the player a rival's own moves off its line (a step round an obstacle, a lane round a
+    /// gap, the mirrored lane) never take it into or across his line, and neither does the way back
+    /// from them: it stops beside him on the side it is on, until it is clear of him or he has come
+    /// over to its side. Holding player x + <c>axisX</c> a rival never crosses behind him, and these
+    /// moves must not make it do so either; the line itself is followed as ever.
     /// </summary>
-    private static float OwnSide(float x, float hereX, float playerX, float gap)
+    private float OwnSide(float x, float hereX, float playerX, float gap, bool ownMove)
     {
-        var side = MathF.Sign(hereX - playerX);
-        if (MathF.Abs(gap) >= LaneChangeClearance || side == 0 || side * (x - playerX) >= PassWidth)
+        var side = (int)MathF.Sign(hereX - playerX);
+        if (MathF.Abs(gap) >= LaneChangeClearance || side == 0 || (!ownMove && heldSide != side))
         {
+            heldSide = 0;
             return x;
         }
+        if (side * (x - playerX) >= PassWidth)
+        {
+            // Already on its side of him: after its own line, nothing is left to hold.
+            heldSide = ownMove ? side : 0;
+            return x;
+        }
+        heldSide = side;
         return side * (hereX - playerX) > PassWidth ? playerX + (side * PassWidth) : hereX;
     }
 

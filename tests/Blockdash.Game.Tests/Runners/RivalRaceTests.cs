@@ -255,25 +255,36 @@ public class RivalRaceTests
         Assert.True(race.Player._isLive);
     }
 
-    [Fact]
-    public void A_rival_close_behind_the_player_goes_back_to_its_lane_without_crossing_his_back()
+    [Theory]
+    [InlineData(true)] // stepping round something on his right: past it, it waits on its own side
+    [InlineData(false)] // on his right only because he came over its line: it follows its line as ever
+    public void A_rival_close_behind_the_player_comes_back_from_a_sidestep_without_crossing_his_back(bool sidestepping)
     {
-        // Off to his right (after a step round something), its lane on his left: it waits on its own side.
+        // Its lane is on his left, 0.5 behind him.
         var race = new RaceFixture(playerAt: new Vector3(0f, Y, 1f));
         var rival = race.AddRival(new Vector3(0.3f, Y, 0.5f), new RivalPlace(AxisX: -0.3f, DistanceWithMain: 1f, PosZTemp: 0.5f));
         race.Frames(1);
         rival.StartGame();
         rival.speed = 0.6f;
+        if (sidestepping)
+        {
+            (rival.dodgeX, rival.dodgeUntilZ) = (0.3f, 0.6f);
+        }
+        var crossed = false;
         for (var i = 0; i < 60 * 3; i++)
         {
             race.Frames(1);
-            Assert.True(rival.Transform.Position.X >= AIController.PassWidth - 0.01f, $"across his line at {rival.Transform.Position} after {i + 1} frames");
+            crossed |= rival.Transform.Position.X < AIController.PassWidth - 0.01f;
         }
-        Assert.True(race.Player._isLive);
+        Assert.Equal(!sidestepping, crossed);
+        if (sidestepping)
+        {
+            Assert.True(race.Player._isLive);
 
-        // Once he is clear ahead it takes its own lane.
-        race.MovePlayer(new Vector3(0f, Y, 4f));
-        race.Until(() => rival.Transform.Position.X < -0.25f, 5f, "the rival back in its lane");
+            // Once he is clear ahead it takes its own lane.
+            race.MovePlayer(new Vector3(0f, Y, 4f));
+            race.Until(() => rival.Transform.Position.X < -0.25f, 5f, "the rival back in its lane");
+        }
     }
 
     [Fact]
