@@ -176,7 +176,7 @@ public sealed partial class AIController
         }
         if (side * (x - playerX) >= PassWidth)
         {
-            // Already on its side of him: after its own line, nothing is left to hold.
+            // Heading somewhere on its side of him: a move of its own goes on holding that side, its own line ends the hold.
             heldSide = ownMove ? side : 0;
             return x;
         }
