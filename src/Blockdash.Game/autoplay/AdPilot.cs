@@ -80,15 +80,11 @@ public sealed class AdPilot : Behaviour
         }
     }
 
-    /// <summary>The next level's price against the balance; at the last level there is nothing to buy.</summary>
+    /// <summary>The next level's price against the balance; at the top of the table there is nothing to buy.</summary>
     private static bool CanPay(bool speed)
     {
         var rows = GameManager.instance?.dataUpgrades;
         var level = speed ? PlayerprefSave.levelSpeed : PlayerprefSave.levelBooster;
-        if (rows is null || level + 1 >= rows.Count)
-        {
-            return true;
-        }
-        return PlayerprefSave.Coin >= (speed ? rows[level].Cost_Upgrade_Speed : rows[level].Cost_Upgrade_Booster);
+        return rows is null || UpgradeLevels.NextPrice(rows, level, speed) is not { } price || PlayerprefSave.Coin >= price;
     }
 }

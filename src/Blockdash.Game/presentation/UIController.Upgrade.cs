@@ -6,9 +6,8 @@ using Blockdash.Game.Services;
 
 namespace Blockdash.Game.Presentation;
 
-// The upgrade panel: speed and booster, each bought with coins or, short of them, for a video.
-// Buying from level i to i + 1 costs row i's price and grants row i + 1's value, so the last row
-// of the table is the top level: there the button shows its max state and buys nothing.
+// The upgrade panel: speed and booster, each bought with coins or, short of them, for a video. At
+// the top of the table (UpgradeLevels) the button shows its max state and buys nothing.
 public sealed partial class UIController : IRemoteTuningHud
 {
     /// <summary>Child of an upgrade button shown in coin mode (the price).</summary>
@@ -52,21 +51,9 @@ public sealed partial class UIController : IRemoteTuningHud
 
     public void ButtonUpgradeBooster() => Press(Upgrade.Booster);
 
-    /// <summary>The price of the next level from <paramref name="level"/>, or null at the top of the table.</summary>
-    public static int? NextPrice(IReadOnlyList<DataUpgrades> rows, int level, bool speed)
-    {
-        ArgumentNullException.ThrowIfNull(rows);
-        if (level < 0 || level + 1 >= rows.Count)
-        {
-            return null;
-        }
-        var row = rows[level];
-        return Math.Max(0, speed ? row.Cost_Upgrade_Speed : row.Cost_Upgrade_Booster);
-    }
-
     private static IReadOnlyList<DataUpgrades> Rows => GameManager.instance?.dataUpgrades ?? (IReadOnlyList<DataUpgrades>)[];
 
-    private static bool AtMax(int level) => NextPrice(Rows, level, speed: true) is null;
+    private static bool AtMax(int level) => UpgradeLevels.NextPrice(Rows, level, speed: true) is null;
 
     private static int Level(Upgrade u) => u == Upgrade.Speed ? PlayerprefSave.levelSpeed : PlayerprefSave.levelBooster;
 
@@ -81,7 +68,7 @@ public sealed partial class UIController : IRemoteTuningHud
         {
             levelText.Value = "LV " + (level + 1).ToString(CultureInfo.InvariantCulture);
         }
-        var next = NextPrice(Rows, level, u == Upgrade.Speed);
+        var next = UpgradeLevels.NextPrice(Rows, level, u == Upgrade.Speed);
         var byVideo = next is { } cost && PlayerprefSave.Coin < cost;
         ShowGroup(button, PriceGroup, next is not null && !byVideo);
         ShowGroup(button, VideoGroup, byVideo);
@@ -99,23 +86,9 @@ public sealed partial class UIController : IRemoteTuningHud
 
     private void Grant(Upgrade u)
     {
-        var rows = Rows;
-        var level = Level(u);
-        if (NextPrice(rows, level, u == Upgrade.Speed) is null)
+        if (!UpgradeLevels.TrySave(Rows, u == Upgrade.Speed, World.Log))
         {
-            World.Log.Info($"Upgrade{u}: level {level} is the top of the upgrade table ({rows.Count} rows); nothing is granted");
             return;
-        }
-        var next = level + 1;
-        if (u == Upgrade.Speed)
-        {
-            PlayerprefSave.levelSpeed = next;
-            PlayerprefSave.speedUpgrade += rows[next].Speed_Value;
-        }
-        else
-        {
-            PlayerprefSave.levelBooster = next;
-            PlayerprefSave.boosterUpgrade += rows[next].Booster_Value;
         }
         PlayerController.Instance?.SetValuePlayer(false);
         ManagerEffect.Instance?.ShowFxUpgrade();
@@ -124,7 +97,7 @@ public sealed partial class UIController : IRemoteTuningHud
     private void Press(Upgrade u)
     {
         var level = Level(u);
-        if (NextPrice(Rows, level, u == Upgrade.Speed) is not { } price)
+        if (UpgradeLevels.NextPrice(Rows, level, u == Upgrade.Speed) is not { } price)
         {
             PlayClick();
             CheckUpgrade();

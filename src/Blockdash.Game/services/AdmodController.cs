@@ -237,20 +237,11 @@ public sealed class AdmodController : ServiceSingleton<AdmodController>, IReward
         }
         // The upgrade panel is gone: the level is saved as the panel would have saved it.
         var rows = GameManager.instance?.dataUpgrades is { Count: > 0 } live ? live : TuningTables.DefaultUpgrades();
-        if (speed)
+        if (UpgradeLevels.TrySave(rows, speed, World.Log))
         {
-            var next = PlayerprefSave.levelSpeed + 1;
-            PlayerprefSave.levelSpeed = next;
-            PlayerprefSave.speedUpgrade += next < rows.Count ? rows[next].Speed_Value : 0f;
+            PlayerController.Instance?.SetValuePlayer(false);
+            World.Log.Info($"AdmodController: no upgrade panel takes the reward; the {(speed ? "speed" : "booster")} upgrade is saved");
         }
-        else
-        {
-            var next = PlayerprefSave.levelBooster + 1;
-            PlayerprefSave.levelBooster = next;
-            PlayerprefSave.boosterUpgrade += next < rows.Count ? rows[next].Booster_Value : 0f;
-        }
-        PlayerController.Instance?.SetValuePlayer(false);
-        World.Log.Info($"AdmodController: no upgrade panel takes the reward; the {(speed ? "speed" : "booster")} upgrade is saved");
     }
 
     private void GrantX5()

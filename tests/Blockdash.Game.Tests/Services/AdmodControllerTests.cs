@@ -192,6 +192,22 @@ public sealed class AdmodControllerTests
     }
 
     [Fact]
+    public void A_grant_whose_screen_is_gone_saves_nothing_past_the_top_of_the_upgrade_table()
+    {
+        var rig = new AdTestRig();
+        rig.StartController();
+        var top = TuningTables.DefaultUpgrades().Count - 1;
+        PlayerprefSave.levelSpeed = top;
+        var speedBefore = PlayerprefSave.speedUpgrade;
+
+        rig.WatchVideo(TypeRewardVideo.speed);
+
+        Assert.Equal(top, PlayerprefSave.levelSpeed);
+        Assert.Equal(speedBefore, PlayerprefSave.speedUpgrade);
+        Assert.True(rig.T.Captured.Contains($"UpgradeSpeed: level {top} is the top of the upgrade table"));
+    }
+
+    [Fact]
     public void The_controller_outlives_scene_loads_and_a_later_one_removes_itself()
     {
         var rig = new AdTestRig();
