@@ -22,7 +22,6 @@ public sealed class ControlBestReward : SceneSingleton<ControlBestReward>, IChes
 
     public const float NoticeSeconds = 1f;
     public const float KeysHideDelay = 0.7f;
-    public const float LeaveDelay = 0.1f;
 
     public DataCharacter? dataCharacter;
     public Text? txtCoin;
@@ -195,7 +194,7 @@ public sealed class ControlBestReward : SceneSingleton<ControlBestReward>, IChes
         }
         effectTop.SetShown(false);
         panelLoad.SetShown(true);
-        leaving = StartRoutine(MetaScenes.LoadGameplay(World, LeaveDelay));
+        leaving = StartRoutine(SceneLoad.After(World, MetaScenes.Gameplay, MetaScenes.BackToGameplayDelay));
     }
 
     private void FillChests()

@@ -14,9 +14,6 @@ public sealed class ControlShop : SceneSingleton<ControlShop>, IShopVideoReward
     /// <summary>The message shows this long.</summary>
     public const float NoticeSeconds = 1f;
 
-    /// <summary>The loading cover stays this long before the gameplay scene loads.</summary>
-    public const float LeaveDelay = 0.1f;
-
     public List<ItemShop> itemShop = [];
 
     /// <summary>The cell whose video was asked for last; the video's grant unlocks its costume.</summary>
@@ -126,7 +123,7 @@ public sealed class ControlShop : SceneSingleton<ControlShop>, IShopVideoReward
         }
         effTop.SetShown(false);
         panelLoad.SetShown(true);
-        leaving = StartRoutine(MetaScenes.LoadGameplay(World, LeaveDelay));
+        leaving = StartRoutine(SceneLoad.After(World, MetaScenes.Gameplay, MetaScenes.BackToGameplayDelay));
     }
 
     private void SetUp(int cellIndex, Character c)

@@ -41,7 +41,7 @@ public sealed class GameplayBack : Behaviour, IBackTarget
             return true;
         }
         World.Log.Info("back: leaving the game by the closing screen");
-        leaving = SceneChange.Start(this, ui?.panelLoading, SceneChange.ClosingScene, 0f);
+        leaving = SceneChange.Start(this, ui?.panelLoading, MetaScenes.Closing, 0f);
         return true;
     }
 }

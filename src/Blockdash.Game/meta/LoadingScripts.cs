@@ -28,7 +28,7 @@ public sealed class LoadingScripts : Behaviour
         yield return Wait.ForSeconds(0.4f);
         fillAmount?.FillAmountTo(0.6f, 0.5f);
         yield return Wait.ForSeconds(0.5f);
-        var operation = World.Scenes.LoadSceneAsync(SceneChange.GameplayScene);
+        var operation = World.Scenes.LoadSceneAsync(MetaScenes.Gameplay);
         yield return Wait.ForSeconds(0.5f);
         if (fillAmount is not null)
         {

@@ -1,24 +1,15 @@
-using Blockdash.Engine;
-using Blockdash.Engine.Routines;
-
 namespace Blockdash.Game.Meta;
 
-/// <summary>The build indices the meta screens lead to, and the way back to the game.</summary>
+/// <summary>The build indices the game's screens lead to, and the delay of the way back to the game.</summary>
 public static class MetaScenes
 {
     public const int Gameplay = 1;
     public const int Shop = 2;
     public const int KeyChests = 3;
 
-    /// <summary>Waits <paramref name="delay"/> s of game time, then loads the gameplay scene and waits until it is in.</summary>
-    public static IEnumerator<Wait> LoadGameplay(World world, float delay)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        yield return Wait.ForSeconds(delay);
-        var operation = world.Scenes.LoadSceneAsync(Gameplay);
-        while (!operation.isDone)
-        {
-            yield return Wait.NextFrame;
-        }
-    }
+    /// <summary>The closing screen, after the four scenes of the game.</summary>
+    public const int Closing = 4;
+
+    /// <summary>The shop and the key chest screen keep their cover up this long before the gameplay scene loads.</summary>
+    public const float BackToGameplayDelay = 0.1f;
 }

@@ -71,7 +71,7 @@ public sealed class PausePanel : Behaviour, IBackTarget
     }
 
     /// <summary>Leaves the game by the closing screen (which runs at normal speed again).</summary>
-    public void Quit() => leaving = SceneChange.Start(this, null, SceneChange.ClosingScene, 0f, leaving);
+    public void Quit() => leaving = SceneChange.Start(this, null, MetaScenes.Closing, 0f, leaving);
 
     public bool OnBack()
     {

@@ -33,7 +33,7 @@ public sealed class SceneBack : Behaviour, IBackTarget
         }
         else
         {
-            leaving = SceneChange.Start(this, panelLoad, SceneChange.GameplayScene, SceneChange.BackToGameplayDelay, leaving);
+            leaving = SceneChange.Start(this, panelLoad, MetaScenes.Gameplay, MetaScenes.BackToGameplayDelay, leaving);
         }
         return true;
     }

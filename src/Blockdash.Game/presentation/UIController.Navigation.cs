@@ -11,6 +11,9 @@ public sealed partial class UIController
     /// <summary>Replay and next level wait this long behind the loading cover.</summary>
     public const float ReloadDelay = 1f;
 
+    /// <summary>The shop and the key chest screen load at once behind the cover.</summary>
+    public const float ToMetaScreenDelay = 0f;
+
     private RoutineHandle loading;
     private IDailyGiftDialog? dailyGift;
 
@@ -38,7 +41,7 @@ public sealed partial class UIController
     public void btnShop()
     {
         PlayClick();
-        Leave(ShopScene, 0f);
+        Leave(ShopScene, ToMetaScreenDelay);
     }
 
     /// <summary>The key chest screen, with three keys held.</summary>
@@ -49,7 +52,7 @@ public sealed partial class UIController
             World.Log.Info("BtnOpenBestRewardClick: fewer than three keys; the chests stay shut");
             return;
         }
-        Leave(ChestScene, 0f);
+        Leave(ChestScene, ToMetaScreenDelay);
     }
 
     /// <summary>The daily gift dialog, from the home screen.</summary>
@@ -141,11 +144,6 @@ public sealed partial class UIController
     private IEnumerator<Wait> LoadYourAsyncScene(int idScenes, float timeLoad)
     {
         Show(panelLoading);
-        yield return Wait.ForSeconds(timeLoad);
-        var operation = World.Scenes.LoadSceneAsync(idScenes);
-        while (!operation.isDone)
-        {
-            yield return Wait.NextFrame;
-        }
+        yield return Wait.For(SceneLoad.After(World, idScenes, timeLoad));
     }
 }

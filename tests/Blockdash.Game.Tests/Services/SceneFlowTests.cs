@@ -56,9 +56,9 @@ public sealed class SceneFlowTests
     }
 
     [Theory]
-    [InlineData(SceneChange.ReloadDelay)]
-    [InlineData(SceneChange.BackToGameplayDelay)]
-    [InlineData(SceneChange.ToMetaScreenDelay)]
+    [InlineData(UIController.ReloadDelay)]
+    [InlineData(MetaScenes.BackToGameplayDelay)]
+    [InlineData(UIController.ToMetaScreenDelay)]
     public void A_scene_change_raises_the_cover_at_once_and_loads_after_its_delay(float delay)
     {
         var t = new GameTestWorld();

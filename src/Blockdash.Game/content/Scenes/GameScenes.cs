@@ -2,6 +2,7 @@ using Blockdash.Engine.Scenes;
 using Blockdash.Game.Content.Scenes.Test.Core;
 using Blockdash.Game.Content.Scenes.Test.Course;
 using Blockdash.Game.Content.Scenes.Test.Race;
+using Blockdash.Game.Meta;
 
 namespace Blockdash.Game.Content.Scenes;
 
@@ -12,10 +13,10 @@ namespace Blockdash.Game.Content.Scenes;
 public static class GameScenes
 {
     public const int Loading = 0;
-    public const int Gameplay = 1;
-    public const int Shop = 2;
-    public const int KeyChests = 3;
-    public const int Closing = 4;
+    public const int Gameplay = MetaScenes.Gameplay;
+    public const int Shop = MetaScenes.Shop;
+    public const int KeyChests = MetaScenes.KeyChests;
+    public const int Closing = MetaScenes.Closing;
 
     public static void Register(SceneManager scenes)
     {
