@@ -1,6 +1,5 @@
 using Blockdash.Engine.Core;
 using Blockdash.Engine.Input;
-using Blockdash.Engine.Routines;
 using Blockdash.Game.Core;
 using Blockdash.Game.Presentation;
 
@@ -15,8 +14,6 @@ public sealed class GameplayBack : Behaviour, IBackTarget
 {
     public PausePanel? pause;
 
-    private RoutineHandle leaving;
-
     public bool IsBackLive => IsActiveAndEnabled;
 
     protected override void Awake() => BackActions.Of(World).Add(this, BackActions.ScreenLayer);
@@ -26,7 +23,7 @@ public sealed class GameplayBack : Behaviour, IBackTarget
     public bool OnBack()
     {
         var ui = UIController.Instance;
-        if (World.Routines.IsRunning(leaving) || ui is { IsLeaving: true })
+        if (ui is { IsLeaving: true })
         {
             return true;
         }
@@ -41,7 +38,7 @@ public sealed class GameplayBack : Behaviour, IBackTarget
             return true;
         }
         World.Log.Info("back: leaving the game by the closing screen");
-        leaving = SceneChange.Start(this, ui?.panelLoading, MetaScenes.Closing, 0f);
+        ui?.Leave(MetaScenes.Closing, 0f);
         return true;
     }
 }

@@ -127,7 +127,11 @@ public sealed partial class UIController
 
     private bool HasScene(int buildIndex) => World.Scenes.TryGet(buildIndex, out _);
 
-    private void Leave(int scene, float wait)
+    /// <summary>
+    /// Leaves for <paramref name="scene"/> behind the loading cover after <paramref name="wait"/> s;
+    /// a change already under way, or a scene missing from this build, keeps the player here.
+    /// </summary>
+    public void Leave(int scene, float wait)
     {
         if (IsLeaving)
         {
