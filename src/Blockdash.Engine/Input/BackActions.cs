@@ -37,7 +37,10 @@ public sealed class BackActions : IWorldSystem
         return world.Back;
     }
 
-    /// <summary>Takes part (once); among equal layers the later one is on top.</summary>
+    /// <summary>
+    /// Takes part (once); among equal layers the later one is on top. A component that takes part
+    /// leaves again in its OnDestroy, which the world calls for everything that woke.
+    /// </summary>
     public void Add(IBackTarget target, int layer)
     {
         ArgumentNullException.ThrowIfNull(target);
@@ -59,7 +62,6 @@ public sealed class BackActions : IWorldSystem
     /// <summary>Hands one back press to the top target; true when one took it.</summary>
     public bool Press()
     {
-        targets.RemoveAll(t => t.Target is Component c && !c.Exists());
         // Asked top first, so a target that declines lets the next one have the press.
         targets.Sort((a, b) => a.Layer != b.Layer ? b.Layer.CompareTo(a.Layer) : b.Order.CompareTo(a.Order));
         foreach (var (target, _, _) in targets.ToArray())
