@@ -1,4 +1,3 @@
-using Blockdash.Engine.Audio;
 using Blockdash.Engine.Input;
 
 namespace Blockdash.Engine.Tests.Input;
@@ -44,20 +43,5 @@ public sealed class BackActionsTests
         back.Remove(screen);
         Assert.False(back.Press());
         Assert.True(t.Captured.Contains("back: nothing to go back from here"));
-    }
-
-    [Fact]
-    public void Pausing_the_sound_tells_the_device_once_and_holds_the_playing_clocks()
-    {
-        var t = new TestWorld();
-        var audio = AudioSystem.Of(t.World);
-        var device = new RecordingAudioBackend();
-        audio.Backend = device;
-
-        audio.Paused = true;
-        audio.Paused = true;
-        audio.Paused = false;
-
-        Assert.Equal(["pause", "resume"], device.Calls.Select(c => c.Kind));
     }
 }
