@@ -59,11 +59,13 @@ public sealed class GameSession
         world.Device.ScreenWidth = options.Width;
         world.Device.ScreenHeight = options.Height;
         var analytics = new JsonLinesAnalytics(AnalyticsSettings.ForDataFolder(dataDir, log), device, log);
-        var services = GameServices.FromSettings(SettingsReader.FromEnvironment(log), dataDir, log);
-        if (options.Headless)
-        {
-            services = OnWorldClock(services, world, options.Seed);
-        }
+        var settings = SettingsReader.FromEnvironment(log);
+        // With no window the world steps on a fixed clock many times faster than real time: the local
+        // adverts wait on that clock, report at a fixed point of the frame and fill from the run's seed,
+        // so a seeded run plays the same however loaded the machine is.
+        var services = options.Headless
+            ? GameServices.FromSettings(settings, dataDir, log, options.Seed, LocalAdWorldClock.Attach(world))
+            : GameServices.FromSettings(settings, dataDir, log);
         GameSetup.Configure(world, analytics, services);
         var session = new GameSession(world, dataDir, fileLog, analytics) { folderLock = folderLock };
         var error = session.LoadFirstScene(options.Scene);
@@ -76,16 +78,6 @@ public sealed class GameSession
         }
         return (session, null);
     }
-
-    /// <summary>
-    /// With no window the world steps on a fixed clock many times faster than real time: the local
-    /// adverts wait on that clock, report at a fixed point of the frame and fill from the run's seed,
-    /// so a seeded run plays the same however loaded the machine is.
-    /// </summary>
-    private static GameServices OnWorldClock(GameServices services, World world, int? seed) =>
-        services.Advertising is LocalAdNetwork
-            ? services with { Advertising = new LocalAdNetwork(services.AdvertisingSettings, seed, LocalAdWorldClock.Attach(world)) }
-            : services;
 
     private string? LoadFirstScene(string? name)
     {
