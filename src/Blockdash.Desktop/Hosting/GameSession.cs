@@ -58,14 +58,14 @@ public sealed class GameSession
         var world = new World(new WorldOptions { Log = log, Seed = options.Seed, Device = device, Store = store });
         world.Device.ScreenWidth = options.Width;
         world.Device.ScreenHeight = options.Height;
-        var analytics = new JsonLinesAnalytics(AnalyticsSettings.ForDataFolder(dataDir, log), device, log);
-        var settings = SettingsReader.FromEnvironment(log);
+        var reader = SettingsReader.FromEnvironment(log);
+        var analytics = new JsonLinesAnalytics(AnalyticsSettings.ForDataFolder(dataDir, reader), device, log);
         // With no window the world steps on a fixed clock many times faster than real time: the local
         // adverts wait on that clock, report at a fixed point of the frame and fill from the run's seed,
         // so a seeded run plays the same however loaded the machine is.
         var services = options.Headless
-            ? GameServices.FromSettings(settings, dataDir, log, options.Seed, LocalAdWorldClock.Attach(world))
-            : GameServices.FromSettings(settings, dataDir, log);
+            ? GameServices.FromSettings(reader, dataDir, log, options.Seed, LocalAdWorldClock.Attach(world))
+            : GameServices.FromSettings(reader, dataDir, log);
         GameSetup.Configure(world, analytics, services);
         var session = new GameSession(world, dataDir, fileLog, analytics) { folderLock = folderLock };
         var error = session.LoadFirstScene(options.Scene);
