@@ -58,12 +58,14 @@ public sealed class GameSession
         var world = new World(new WorldOptions { Log = log, Seed = options.Seed, Device = device, Store = store });
         world.Device.ScreenWidth = options.Width;
         world.Device.ScreenHeight = options.Height;
-        var analytics = new JsonLinesAnalytics(AnalyticsSettings.ForDataFolder(dataDir, log), device, log);
-        var services = GameServices.FromSettings(SettingsReader.FromEnvironment(log), dataDir, log);
-        if (options.Headless)
-        {
-            services = OnWorldClock(services, world, options.Seed);
-        }
+        var reader = SettingsReader.FromEnvironment(log);
+        var analytics = new JsonLinesAnalytics(AnalyticsSettings.ForDataFolder(dataDir, reader), device, log);
+        // With no window the world steps on a fixed clock many times faster than real time: the local
+        // adverts wait on that clock, report at a fixed point of the frame and fill from the run's seed,
+        // so a seeded run plays the same however loaded the machine is.
+        var services = options.Headless
+            ? GameServices.FromSettings(reader, dataDir, log, options.Seed, LocalAdWorldClock.Attach(world))
+            : GameServices.FromSettings(reader, dataDir, log);
         GameSetup.Configure(world, analytics, services);
         var session = new GameSession(world, dataDir, fileLog, analytics) { folderLock = folderLock };
         var error = session.LoadFirstScene(options.Scene);
@@ -76,16 +78,6 @@ public sealed class GameSession
         }
         return (session, null);
     }
-
-    /// <summary>
-    /// With no window the world steps on a fixed clock many times faster than real time: the local
-    /// adverts wait on that clock, report at a fixed point of the frame and fill from the run's seed,
-    /// so a seeded run plays the same however loaded the machine is.
-    /// </summary>
-    private static GameServices OnWorldClock(GameServices services, World world, int? seed) =>
-        services.Advertising is LocalAdNetwork
-            ? services with { Advertising = new LocalAdNetwork(services.AdvertisingSettings, seed, LocalAdWorldClock.Attach(world)) }
-            : services;
 
     private string? LoadFirstScene(string? name)
     {

@@ -147,26 +147,22 @@ public sealed class AdOverlay : Behaviour, IBackTarget
         {
             return;
         }
-        if (unit.IsRewarded)
+        // A video runs its length and may be closed at any time; an interstitial may be closed once its wait is over.
+        var rewarded = unit.IsRewarded;
+        var length = (rewarded ? settings.RewardedVideoLength : settings.InterstitialCloseAfter).TotalSeconds;
+        var left = Math.Max(0, (int)Math.Ceiling(length - elapsed));
+        var reachedEnd = rewarded && earned;
+        if (SetCount(reachedEnd ? -2 : left))
         {
-            var length = settings.RewardedVideoLength.TotalSeconds;
-            var left = Math.Max(0, (int)Math.Ceiling(length - elapsed));
-            if (SetCount(earned ? -2 : left))
+            body.Value = (rewarded, reachedEnd) switch
             {
-                body.Value = earned ? "REWARD EARNED" : "REWARD IN " + left.ToString(CultureInfo.InvariantCulture);
-            }
-            progress.FillAmount = length <= 0 ? 1f : (float)Math.Min(1, elapsed / length);
-            close.Owner.SetActive(true);
-            return;
+                (true, true) => "REWARD EARNED",
+                (true, false) => "REWARD IN " + left.ToString(CultureInfo.InvariantCulture),
+                _ => left > 0 ? "CLOSE IN " + left.ToString(CultureInfo.InvariantCulture) : "",
+            };
         }
-        var closeAfter = settings.InterstitialCloseAfter.TotalSeconds;
-        var wait = Math.Max(0, (int)Math.Ceiling(closeAfter - elapsed));
-        if (SetCount(wait))
-        {
-            body.Value = wait > 0 ? "CLOSE IN " + wait.ToString(CultureInfo.InvariantCulture) : "";
-        }
-        progress.FillAmount = closeAfter <= 0 ? 1f : (float)Math.Min(1, elapsed / closeAfter);
-        close.Owner.SetActive(elapsed >= closeAfter);
+        progress.FillAmount = length <= 0 ? 1f : (float)Math.Min(1, elapsed / length);
+        close.Owner.SetActive(rewarded || elapsed >= length);
     }
 
     /// <summary>The countdown's text is made again only when its number changes.</summary>

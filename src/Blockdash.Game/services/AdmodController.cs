@@ -28,10 +28,8 @@ public sealed class AdmodController : ServiceSingleton<AdmodController>, IReward
 
     private IAdvertisingService? network;
     private AdvertisingSettings settings = new();
-    private int interstitialFailures;
-    private int rewardedFailures;
-    private RoutineHandle interstitialRetry;
-    private RoutineHandle rewardedRetry;
+    private readonly AdSlot interstitialSlot;
+    private readonly AdSlot rewardedSlot;
 
     // A shown video may grant once: armed when it is shown, spent by its reward or its close.
     private bool rewardArmed;
@@ -39,6 +37,8 @@ public sealed class AdmodController : ServiceSingleton<AdmodController>, IReward
     public AdmodController()
     {
         App_ID = GameServices.Current.AdvertisingSettings.AppId;
+        interstitialSlot = new AdSlot("interstitial", "HandleAdLoaded event received", "HandleFailedToReceiveAd event received with message: ", RequestInterstitial);
+        rewardedSlot = new AdSlot("rewarded video", "HandleRewardedAdLoaded event received", "HandleRewardedAdFailedToLoad event received with message: ", CreateAndLoadRewardedAd);
     }
 
     /// <summary>The single instance, or null while there is none.</summary>
@@ -103,56 +103,51 @@ public sealed class AdmodController : ServiceSingleton<AdmodController>, IReward
         rewardedAd.Show();
     }
 
-    public void RequestInterstitial()
-    {
-        if (network is null)
+    public void RequestInterstitial() =>
+        LoadAd(interstitialSlot, net => net.CreateInterstitial(settings.InterstitialUnitId), ad =>
         {
-            return;
-        }
-        StopRoutine(interstitialRetry);
-        var ad = network.CreateInterstitial(settings.InterstitialUnitId);
-        interstitial = ad;
-        ad.OnAdLoaded += () => OnMain(ad, () =>
-        {
-            interstitialFailures = 0;
-            World.Log.Info("HandleAdLoaded event received");
+            interstitial = ad;
+            ad.OnAdOpening += () => World.Dispatcher.Post(() => World.Log.Info("HandleAdOpened event received"));
+            ad.OnAdClosed += () => World.Dispatcher.Post(() => World.Log.Info("HandleAdClosed event received"));
+            ad.OnAdLeavingApplication += () => World.Dispatcher.Post(() => World.Log.Info("HandleAdLeavingApplication event received"));
         });
-        ad.OnAdFailedToLoad += message => OnMain(ad, () =>
-        {
-            World.Log.Info("HandleFailedToReceiveAd event received with message: " + message);
-            interstitialRetry = StartRoutine(Retry(++interstitialFailures, "interstitial", RequestInterstitial));
-        });
-        ad.OnAdOpening += () => World.Dispatcher.Post(() => World.Log.Info("HandleAdOpened event received"));
-        ad.OnAdClosed += () => World.Dispatcher.Post(() => World.Log.Info("HandleAdClosed event received"));
-        ad.OnAdLeavingApplication += () => World.Dispatcher.Post(() => World.Log.Info("HandleAdLeavingApplication event received"));
-        ad.Load();
-    }
 
-    public void CreateAndLoadRewardedAd()
+    public void CreateAndLoadRewardedAd() =>
+        LoadAd(rewardedSlot, net => net.CreateRewardedAd(settings.RewardedUnitId), ad =>
+        {
+            rewardedAd = ad;
+            ad.OnUserEarnedReward += () => OnMain(ad, HandleUserEarnedReward);
+            ad.OnAdClosed += () => OnMain(ad, () =>
+            {
+                // A video closed before its end grants nothing; a fresh one is loaded either way.
+                rewardArmed = false;
+                CreateAndLoadRewardedAd();
+            });
+        });
+
+    /// <summary>
+    /// Makes a fresh advert of the slot's kind, lets <paramref name="adopt"/> keep it and hear its own
+    /// reports, and loads it: a load clears the slot's failures, a failure waits and asks again.
+    /// </summary>
+    private void LoadAd<TAd>(AdSlot slot, Func<IAdvertisingService, TAd> create, Action<TAd> adopt)
+        where TAd : IAdUnit
     {
         if (network is null)
         {
             return;
         }
-        StopRoutine(rewardedRetry);
-        var ad = network.CreateRewardedAd(settings.RewardedUnitId);
-        rewardedAd = ad;
+        StopRoutine(slot.Retry);
+        var ad = create(network);
+        adopt(ad);
         ad.OnAdLoaded += () => OnMain(ad, () =>
         {
-            rewardedFailures = 0;
-            World.Log.Info("HandleRewardedAdLoaded event received");
+            slot.Failures = 0;
+            World.Log.Info(slot.LoadedLine);
         });
         ad.OnAdFailedToLoad += message => OnMain(ad, () =>
         {
-            World.Log.Info("HandleRewardedAdFailedToLoad event received with message: " + message);
-            rewardedRetry = StartRoutine(Retry(++rewardedFailures, "rewarded video", CreateAndLoadRewardedAd));
-        });
-        ad.OnUserEarnedReward += () => OnMain(ad, HandleUserEarnedReward);
-        ad.OnAdClosed += () => OnMain(ad, () =>
-        {
-            // A video closed before its end grants nothing; a fresh one is loaded either way.
-            rewardArmed = false;
-            CreateAndLoadRewardedAd();
+            World.Log.Info(slot.FailedLine + message);
+            slot.Retry = StartRoutine(Retry(++slot.Failures, slot.What, slot.Reload));
         });
         ad.Load();
     }
@@ -287,5 +282,21 @@ public sealed class AdmodController : ServiceSingleton<AdmodController>, IReward
         ArgumentNullException.ThrowIfNull(settings);
         var factor = Math.Pow(2, Math.Clamp(failures - 1, 0, 30));
         return TimeSpan.FromSeconds(Math.Min(settings.RetryDelay.TotalSeconds * factor, settings.RetryMaxDelay.TotalSeconds));
+    }
+
+    /// <summary>One kind of advert: what its reports say, how it is asked for again, and its failures in a row.</summary>
+    private sealed class AdSlot(string what, string loadedLine, string failedLine, Action reload)
+    {
+        public string What { get; } = what;
+
+        public string LoadedLine { get; } = loadedLine;
+
+        public string FailedLine { get; } = failedLine;
+
+        public Action Reload { get; } = reload;
+
+        public int Failures { get; set; }
+
+        public RoutineHandle Retry { get; set; }
     }
 }

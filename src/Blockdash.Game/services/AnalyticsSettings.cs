@@ -1,5 +1,3 @@
-using Blockdash.Engine.Diagnostics;
-
 namespace Blockdash.Game.Services;
 
 /// <summary>
@@ -36,29 +34,13 @@ public sealed record AnalyticsSettings
     public string? SessionId { get; init; }
 
     /// <summary>The settings of a run: the data folder, and the collector if the deployment names one.</summary>
-    public static AnalyticsSettings ForDataFolder(string dataFolder, Log log)
+    public static AnalyticsSettings ForDataFolder(string dataFolder, SettingsReader reader)
     {
-        ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(reader);
         return new AnalyticsSettings
         {
             DataFolder = dataFolder,
-            CollectorAddress = ParseCollector(Environment.GetEnvironmentVariable(CollectorVariable), log),
+            CollectorAddress = reader.HttpAddress(CollectorVariable),
         };
-    }
-
-    /// <summary>An absolute http or https address, or null (a bad one is logged and ignored).</summary>
-    public static Uri? ParseCollector(string? text, Log log)
-    {
-        ArgumentNullException.ThrowIfNull(log);
-        if (string.IsNullOrWhiteSpace(text))
-        {
-            return null;
-        }
-        if (Uri.TryCreate(text.Trim(), UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
-        {
-            return uri;
-        }
-        log.Error($"analytics: the collector address '{text}' is not an http(s) address; events are only written to the file");
-        return null;
     }
 }

@@ -20,15 +20,19 @@ public sealed record GameServices
 
     private static readonly GameServices None = new();
 
-    /// <summary>What the host's environment asks for, with <paramref name="dataFolder"/> for the tuning kept between launches.</summary>
-    public static GameServices FromSettings(SettingsReader reader, string? dataFolder, Log log)
+    /// <summary>
+    /// What the host's environment asks for, with <paramref name="dataFolder"/> for the tuning kept
+    /// between launches. The local adverts fill from <paramref name="seed"/> and wait on
+    /// <paramref name="clock"/> (the real one when none is given).
+    /// </summary>
+    public static GameServices FromSettings(SettingsReader reader, string? dataFolder, Log log, int? seed = null, LocalAdClock? clock = null)
     {
         ArgumentNullException.ThrowIfNull(reader);
         ArgumentNullException.ThrowIfNull(log);
         var ads = AdvertisingSettings.Read(reader);
         return new GameServices
         {
-            Advertising = new LocalAdNetwork(ads),
+            Advertising = new LocalAdNetwork(ads, seed, clock),
             AdvertisingSettings = ads,
             RemoteConfig = new HttpRemoteConfig(RemoteConfigSettings.Read(reader, dataFolder), log),
         };

@@ -174,18 +174,6 @@ public sealed class JsonLinesAnalyticsTests : IDisposable
         Assert.Equal(AnalyticsDependencyStatus.Available, await good.CheckAndFixDependenciesAsync());
     }
 
-    [Theory]
-    [InlineData(null, null)]
-    [InlineData("  ", null)]
-    [InlineData("https://collector.invalid/batch", "https://collector.invalid/batch")]
-    [InlineData("ftp://collector.invalid/", null)]
-    [InlineData("not an address", null)]
-    public void The_collector_setting_takes_only_http_addresses(string? text, string? expected)
-    {
-        Assert.Equal(expected, AnalyticsSettings.ParseCollector(text, log)?.ToString());
-        Assert.Equal(text is "ftp://collector.invalid/" or "not an address", captured.Errors.Count == 1);
-    }
-
     private static int FreePort()
     {
         using var probe = new TcpListener(IPAddress.Loopback, 0);

@@ -61,4 +61,21 @@ public sealed class ServiceSettingsTests
         Assert.Equal(new RemoteConfigSettings(), RemoteConfigSettings.Read(reader, null));
         Assert.Contains(log.Errors, l => l.Contains(name, StringComparison.Ordinal) && l.Contains(value, StringComparison.Ordinal));
     }
+
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("  ", null)]
+    [InlineData("https://collector.invalid/batch", "https://collector.invalid/batch")]
+    [InlineData("ftp://collector.invalid/", null)]
+    [InlineData("not an address", null)]
+    public void The_collector_setting_takes_only_http_addresses(string? text, string? expected)
+    {
+        var (reader, log) = text is null ? Reader() : Reader((AnalyticsSettings.CollectorVariable, text));
+
+        var analytics = AnalyticsSettings.ForDataFolder("/tmp/blockdash-data", reader);
+
+        Assert.Equal("/tmp/blockdash-data", analytics.DataFolder);
+        Assert.Equal(expected, analytics.CollectorAddress?.ToString());
+        Assert.Equal(text is "ftp://collector.invalid/" or "not an address", log.Errors.Count == 1);
+    }
 }
