@@ -18,6 +18,8 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private readonly Dictionary<AudioClip, ClipSounds> clips = [];
     private readonly Dictionary<int, Voice> voices = [];
     private readonly Dictionary<int, LoopStream> loops = [];
+
+    /// <summary>Whether the game is paused: a loop started meanwhile waits for the pause to end.</summary>
     private bool paused;
 
     private readonly Log log;
@@ -106,33 +108,55 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         Raylib.PlaySound(s);
     }
 
+    /// <summary>
+    /// Holds or lets go every voice: the loops, the sources' voices and the one-shots. A sound that
+    /// is not playing stays silent when let go, so each is simply paused and resumed.
+    /// </summary>
     public void SetPaused(bool paused)
     {
         this.paused = paused;
         foreach (var stream in loops.Values)
         {
-            if (stream.Playing)
+            if (paused)
             {
-                if (paused)
-                {
-                    Raylib.PauseMusicStream(stream.Music);
-                }
-                else
-                {
-                    Raylib.ResumeMusicStream(stream.Music);
-                }
+                Raylib.PauseMusicStream(stream.Music);
             }
+            else
+            {
+                Raylib.ResumeMusicStream(stream.Music);
+            }
+        }
+        foreach (var v in voices.Values)
+        {
+            Hold(v.Sound, paused);
+        }
+        foreach (var sounds in clips.Values)
+        {
+            sounds.HoldShots(paused);
         }
     }
 
+    /// <summary>A paused stream takes nothing from its buffer, so feeding it while paused is a no-op.</summary>
     public void Update()
     {
         foreach (var stream in loops.Values)
         {
-            if (stream.Playing && !paused)
+            if (stream.Playing)
             {
                 Raylib.UpdateMusicStream(stream.Music);
             }
+        }
+    }
+
+    private static void Hold(Sound sound, bool paused)
+    {
+        if (paused)
+        {
+            Raylib.PauseSound(sound);
+        }
+        else
+        {
+            Raylib.ResumeSound(sound);
         }
     }
 
@@ -194,6 +218,11 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         Raylib.SetMusicVolume(stream.Music, volume);
         Raylib.SetMusicPitch(stream.Music, pitch);
         Raylib.PlayMusicStream(stream.Music);
+        if (paused)
+        {
+            // Its source's clock stands still until the pause ends, and so does the music.
+            Raylib.PauseMusicStream(stream.Music);
+        }
     }
 
     /// <summary>16-bit PCM in native memory, which raylib copies into the sound and frees with the wave.</summary>
@@ -318,6 +347,14 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             var s = shots[next];
             next = (next + 1) % shots.Length;
             return s;
+        }
+
+        public void HoldShots(bool paused)
+        {
+            foreach (var s in shots)
+            {
+                Hold(s, paused);
+            }
         }
 
         public void Dispose()

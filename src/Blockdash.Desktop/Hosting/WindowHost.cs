@@ -22,15 +22,12 @@ public static class WindowHost
     /// <summary>Exit code when there is no display to open a window on.</summary>
     public const int NoDisplayExitCode = 3;
 
-    private static FrameDrawer? drawerAhead;
+    private static Task<FontSource>? fontsAhead;
     private static HeldLogLines? linesAhead;
-    private static Task<RaylibAudioBackend?>? audioAhead;
-    private static HeldLogLines? audioLinesAhead;
 
     /// <summary>
-    /// Opens the window before the game is set up (when there is a display), and makes what it
-    /// draws with (fonts, shaders) and the audio device while the game is still being set up;
-    /// <see cref="Run"/> then uses them.
+    /// Opens the window before the game is set up (when there is a display), and finds its fonts
+    /// while the game is still being set up; <see cref="Run"/> then uses them.
     /// </summary>
     public static void OpenAhead(CommandLineOptions options)
     {
@@ -49,68 +46,66 @@ public static class WindowHost
         {
             fonts = Task.Run(() => FontLibrary.Find(log, folder));
         }
-        var opened = GameWindow.Open(options.Width, options.Height, Title);
-        if (opened)
+        if (!GameWindow.Open(options.Width, options.Height, Title))
         {
-            // The audio device opens while the fonts go up to the GPU.
-            var audioLines = new HeldLogLines();
-            var audioLog = new Log();
-            audioLog.AddSink(audioLines);
-            audioLinesAhead = audioLines;
-            audioAhead = Task.Run(() => RaylibAudioBackend.TryOpen(audioLog));
-        }
-        if (fonts is null)
-        {
+            fonts?.GetAwaiter().GetResult().Dispose();
             return;
         }
-        var found = fonts.GetAwaiter().GetResult();
-        if (!opened)
-        {
-            found.Dispose();
-            return;
-        }
+        fontsAhead = fonts;
         linesAhead = lines;
-        drawerAhead = new FrameDrawer(log, found);
     }
 
     /// <summary>Closes a window opened ahead for a game that could not be set up.</summary>
     public static void CloseUnused()
     {
-        drawerAhead?.Dispose();
-        drawerAhead = null;
-        audioAhead?.GetAwaiter().GetResult()?.Dispose();
-        audioAhead = null;
-        audioLinesAhead = null;
+        fontsAhead?.GetAwaiter().GetResult().Dispose();
+        fontsAhead = null;
+        linesAhead = null;
         if (Raylib.IsWindowReady())
         {
             Raylib.CloseWindow();
         }
     }
 
-    /// <summary>The audio device opened ahead, its lines now the game's, or opened now; null when there is none.</summary>
-    private static RaylibAudioBackend? TakeAudio(Log log)
+    /// <summary>The fonts found ahead, their lines now the game's, or found now.</summary>
+    private static FontSource TakeFonts(GameSession session)
     {
-        if (audioAhead is not { } ahead)
+        if (fontsAhead is not { } ahead)
         {
-            return RaylibAudioBackend.TryOpen(log);
+            return FontLibrary.Find(session.World.Log, session.DataDir);
         }
-        var audio = ahead.GetAwaiter().GetResult();
-        audioLinesAhead!.PassTo(log);
-        audioAhead = null;
-        audioLinesAhead = null;
-        return audio;
+        var fonts = ahead.GetAwaiter().GetResult();
+        linesAhead!.PassTo(session.World.Log);
+        fontsAhead = null;
+        linesAhead = null;
+        return fonts;
     }
 
-    /// <summary>The drawer made ahead, its lines now the game's, or a new one.</summary>
-    private static FrameDrawer TakeDrawer(GameSession session)
+    /// <summary>
+    /// The drawer, and the audio device opened on another thread while the fonts go up to the GPU.
+    /// Opening the device silences standard error for the whole process, so it starts only now
+    /// that the game is set up and its fonts are found, and the upload is all that runs beside it.
+    /// </summary>
+    private static (FrameDrawer Frame, RaylibAudioBackend? Audio) MakeDrawerAndAudio(GameSession session)
     {
-        if (drawerAhead is not { } ahead)
+        var fonts = TakeFonts(session);
+        var audioLines = new HeldLogLines();
+        var audioLog = new Log();
+        audioLog.AddSink(audioLines);
+        var opening = Task.Run(() => RaylibAudioBackend.TryOpen(audioLog));
+        FrameDrawer frame;
+        try
         {
-            return new FrameDrawer(session.World.Log, session.DataDir);
+            frame = new FrameDrawer(session.World.Log, fonts);
         }
-        linesAhead!.PassTo(session.World.Log);
-        drawerAhead = null;
-        return ahead;
+        catch
+        {
+            opening.GetAwaiter().GetResult()?.Dispose();
+            throw;
+        }
+        var audio = opening.GetAwaiter().GetResult();
+        audioLines.PassTo(session.World.Log);
+        return (frame, audio);
     }
 
     public static int Run(GameSession session, CommandLineOptions options)
@@ -140,14 +135,17 @@ public static class WindowHost
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetTargetFPS(world.Time.TargetFrameRate);
 
-        var audio = TakeAudio(log);
-        AudioSystem.Of(world).Backend = audio;
-        world.Device.Haptics = new Input.GamepadHaptics();
+        RaylibAudioBackend? audio = null;
         var exitCode = 0;
         try
         {
-            using var frame = TakeDrawer(session);
-            exitCode = Loop(session, options, frame);
+            (var frame, audio) = MakeDrawerAndAudio(session);
+            using (frame)
+            {
+                AudioSystem.Of(world).Backend = audio;
+                world.Device.Haptics = new Input.GamepadHaptics();
+                exitCode = Loop(session, options, frame);
+            }
         }
         finally
         {

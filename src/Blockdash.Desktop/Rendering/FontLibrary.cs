@@ -49,20 +49,10 @@ internal static class FontLibrary
     }
 
     /// <summary>
-    /// Loads regular and bold with their outline faces, logging what was found: from the baked
-    /// copy in <paramref name="cacheFolder"/> when it is of these very font files, otherwise baked
-    /// now and kept there for the next start.
-    /// </summary>
-    public static FontSet LoadSystemFonts(Log log, string? cacheFolder)
-    {
-        using var source = Find(log, cacheFolder);
-        return Load(source, log);
-    }
-
-    /// <summary>
     /// The part of loading that needs no GPU, so it can run on any thread while the window opens:
     /// the font files fontconfig picks and their faces, read from the baked copy in
-    /// <paramref name="cacheFolder"/> when it is of these very files, otherwise baked now.
+    /// <paramref name="cacheFolder"/> when it is of these very files and its faces fit together,
+    /// otherwise baked now.
     /// </summary>
     public static FontSource Find(Log log, string? cacheFolder)
     {
@@ -80,12 +70,17 @@ internal static class FontLibrary
         var identity = FontCache.Identity(regularPath, boldPath);
         if (cache is not null && cache.TryLoad(identity, out var faces))
         {
-            return new FontSource(regularPath, boldPath, cache, identity, faces);
+            if (Fits(faces))
+            {
+                return new FontSource(regularPath, boldPath, cache, identity, faces);
+            }
+            Unload(faces);
+            log.Info("fonts: the baked fonts in the data folder do not fit together; baking them again");
         }
         return new FontSource(regularPath, boldPath, cache, identity, Bake(regularPath, boldPath)) { Fresh = true };
     }
 
-    /// <summary>The fonts of <paramref name="source"/> on the GPU, baked now when its baked faces do not fit together; on the window's thread.</summary>
+    /// <summary>The fonts of <paramref name="source"/> on the GPU, or raylib's built-in font where it has none; on the window's thread.</summary>
     public static FontSet Load(FontSource source, Log log)
     {
         ArgumentNullException.ThrowIfNull(source);
@@ -95,25 +90,15 @@ internal static class FontLibrary
             log.Info("no system font found through fontconfig: text uses raylib's built-in font (install fonts-dejavu-core)");
             return FontSet.BuiltIn();
         }
-        var fresh = source.Fresh;
-        var faces = source.TakeBaked();
-        var fonts = faces is null ? null : FromBaked(faces, log);
-        if (fonts is null && !fresh)
+        if (source.TakeBaked() is not { } faces)
         {
-            Unload(faces);
-            fresh = true;
-            faces = Bake(regularPath, boldPath);
-            fonts = faces is null ? null : FromBaked(faces, log);
-        }
-        if (fonts is null)
-        {
-            Unload(faces);
             log.Info($"font: {regularPath} could not be read: text uses raylib's built-in font");
             return FontSet.BuiltIn();
         }
-        if (fresh && source.Cache is { } cache)
+        var fonts = FromBaked(faces);
+        if (source.Fresh && source.Cache is { } cache)
         {
-            fonts = fonts with { Saving = cache.SaveInBackground(source.Identity, faces!) };
+            fonts = fonts with { Saving = cache.SaveInBackground(source.Identity, faces) };
         }
         else
         {
@@ -147,16 +132,20 @@ internal static class FontLibrary
             : [regular, regularOutline];
     }
 
-    /// <summary>The fonts from their baked faces, or null when the faces do not fit together; the faces stay the caller's.</summary>
-    private static FontSet? FromBaked(BakedFace[] faces, Log log)
+    /// <summary>
+    /// Faces that make a set: regular and its outline, or with bold and its outline as well, all of
+    /// the same letters, the text faces with their metrics (a cache from another build may not).
+    /// </summary>
+    private static bool Fits(BakedFace[] faces) =>
+        faces.Length is 2 or 4
+        && faces.All(f => f.Recs.Length == faces[0].Recs.Length)
+        && faces[0].Glyphs is not null
+        && (faces.Length == 2 || faces[1].Glyphs is not null);
+
+    /// <summary>The fonts from baked faces that <see cref="Fits"/>; the faces stay the caller's.</summary>
+    private static FontSet FromBaked(BakedFace[] faces)
     {
         var separateBold = faces.Length == 4;
-        if (faces.Length is not (2 or 4) || faces.Any(f => f.Recs.Length != faces[0].Recs.Length)
-            || faces[0].Glyphs is null || (separateBold && faces[1].Glyphs is null))
-        {
-            log.Info("fonts: the baked fonts in the data folder do not fit together; baking them again");
-            return null;
-        }
         var regular = FontOf(faces[0]);
         var bold = separateBold ? FontOf(faces[1]) : regular;
         var regularOutline = OutlineFont.FromBaked(regular, faces[separateBold ? 2 : 1]);

@@ -106,18 +106,14 @@ public sealed class SoundManager : ServiceSingleton<SoundManager>, IRunnerSounds
     }
 
     /// <summary>The settings' music volume, 0..1; heard while the music is switched on.</summary>
-    public void SetMusicVolume(float volume)
-    {
-        if (sourceMusic.Exists() && isMusic)
-        {
-            sourceMusic.Volume = volume;
-        }
-    }
+    public void SetMusicVolume(float volume) => ApplyMusicVolume(volume, evenSwitchedOff: false);
 
-    /// <summary>A watched video's reward: the music at this volume whatever the settings, until the next scene applies them.</summary>
-    void IRewardMusic.SetMusicVolume(float volume)
+    /// <summary>A watched video's reward: the music at this volume whatever the settings, even switched off, until the next scene applies them.</summary>
+    void IRewardMusic.SetMusicVolume(float volume) => ApplyMusicVolume(volume, evenSwitchedOff: true);
+
+    private void ApplyMusicVolume(float volume, bool evenSwitchedOff)
     {
-        if (sourceMusic.Exists())
+        if (sourceMusic.Exists() && (isMusic || evenSwitchedOff))
         {
             sourceMusic.Volume = volume;
         }

@@ -72,6 +72,30 @@ public sealed unsafe class FontCacheTests
         Assert.True(lines.Contains("baking them again"));
     }
 
+    [SkippableFact]
+    public void Cached_faces_that_do_not_fit_together_are_baked_again_before_the_upload()
+    {
+        var regular = FontLibrary.FindSystemFont(bold: false);
+        Skip.If(regular is null, "no system font to bake");
+        var bold = FontLibrary.FindSystemFont(bold: true) ?? regular;
+        using var folder = new TempFolder("blockdash-fonts-");
+        var (log, lines) = Logged();
+        // Of the very font files, but one face where a set has two or four.
+        var stray = new[] { Face(withGlyphs: true, seed: 2) };
+        new FontCache(folder.Path, log).Save(FontCache.Identity(regular, bold), stray);
+        Unload(stray);
+
+        using var found = FontLibrary.Find(log, folder.Path);
+
+        Assert.True(found.Fresh);
+        var faces = found.TakeBaked();
+        Assert.NotNull(faces);
+        Assert.Contains(faces.Length, new[] { 2, 4 });
+        Assert.All(faces, f => Assert.Equal(FontLibrary.Codepoints.Length, f.Recs.Length));
+        Assert.True(lines.Contains("do not fit together"));
+        Unload(faces);
+    }
+
     private static (Log Log, CapturedLog Lines) Logged()
     {
         var log = new Log();

@@ -34,7 +34,9 @@ public sealed class HudTextWidthTests
         Raylib.InitWindow(64, 64, "text widths");
         try
         {
-            var fonts = FontLibrary.LoadSystemFonts(new Log(), cacheFolder: null);
+            var log = new Log();
+            using var found = FontLibrary.Find(log, cacheFolder: null);
+            var fonts = FontLibrary.Load(found, log);
             Skip.IfNot(fonts.Owned, "no system font: the window draws with raylib's own");
             using var painter = new TextPainter(fonts);
             var world = new World(new WorldOptions { Seed = 1 });

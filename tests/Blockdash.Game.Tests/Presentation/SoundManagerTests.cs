@@ -67,6 +67,13 @@ public sealed class SoundManagerTests
         Assert.Same(f.Manager, music);
         music.SetMusicVolume(1f);
         Assert.Equal(1f, f.Manager.sourceMusic!.Volume);
+
+        // Switched off: the settings' volume waits for the switch, the reward does not.
+        f.Manager.ControlMusic();
+        f.Manager.SetMusicVolume(0.7f);
+        Assert.Equal(0f, f.Manager.sourceMusic.Volume);
+        music.SetMusicVolume(1f);
+        Assert.Equal(1f, f.Manager.sourceMusic.Volume);
     }
 
     [Fact]
