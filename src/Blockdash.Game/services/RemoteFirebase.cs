@@ -79,14 +79,7 @@ public sealed class RemoteFirebase : Behaviour
 
     public void InitializeFirebase()
     {
-        var defaults = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var (key, value) in NumericKeys)
-        {
-            defaults[key] = value.ToString("R", CultureInfo.InvariantCulture);
-        }
-        defaults[DataEnemyKey] = defaultDataEnemy;
-        defaults[DataUpgradeKey] = defaultDataUpgrade;
-        service!.SetDefaults(defaults);
+        service!.SetDefaults(Defaults());
         DebugLog("RemoteConfig configured and ready!");
         FetchDataAsync();
         Schedule(ReadAfter, DelayGetData);
@@ -185,7 +178,11 @@ public sealed class RemoteFirebase : Behaviour
         }
         World.Log.Error("Could not resolve all remote configuration dependencies: " + dependencyStatus);
         // The level still has to start: the built-in values apply, on the same timeline.
-        Schedule(ReadAfter, () => Apply(key => Builtin(key)));
+        Schedule(ReadAfter, () =>
+        {
+            var defaults = Defaults();
+            Apply(key => new RemoteConfigValue(defaults.GetValueOrDefault(key, ""), IsDefault: true));
+        });
     }
 
     private void Apply(Func<string, RemoteConfigValue> read)
@@ -286,16 +283,17 @@ public sealed class RemoteFirebase : Behaviour
         return fallback;
     }
 
-    private RemoteConfigValue Builtin(string key)
+    /// <summary>Every key with its built-in value, as the service's defaults and as the values of a scene without the service.</summary>
+    private Dictionary<string, string> Defaults()
     {
-        foreach (var (k, d) in NumericKeys)
+        var defaults = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (key, value) in NumericKeys)
         {
-            if (k == key)
-            {
-                return new RemoteConfigValue(d.ToString("R", CultureInfo.InvariantCulture), IsDefault: true);
-            }
+            defaults[key] = value.ToString("R", CultureInfo.InvariantCulture);
         }
-        return new RemoteConfigValue(key == DataEnemyKey ? defaultDataEnemy : key == DataUpgradeKey ? defaultDataUpgrade : "", IsDefault: true);
+        defaults[DataEnemyKey] = defaultDataEnemy;
+        defaults[DataUpgradeKey] = defaultDataUpgrade;
+        return defaults;
     }
 
     private static string Shorten(string text) => text.Length <= 40 ? text : string.Concat(text.AsSpan(0, 40), "…");
