@@ -205,12 +205,12 @@ public sealed class RemoteFirebase : Behaviour
 
         var enemyText = read(DataEnemyKey).StringValue;
         var upgradeText = read(DataUpgradeKey).StringValue;
-        var enemies = ReadEnemies(enemyText);
+        var enemies = ReadTable<SetDataEnemy>(enemyText, DataEnemyKey, "rival", defaultDataEnemy, TuningTables.TryParseEnemies);
         foreach (var row in enemies.GetDataEnemy)
         {
             gm.AddDataEnemy(row.Level, row.Enemy1, row.Enemy2, row.Enemy3, row.Enemy4, row.Boss);
         }
-        var upgrades = ReadUpgrades(upgradeText);
+        var upgrades = ReadTable<SetDataUpgarde>(upgradeText, DataUpgradeKey, "upgrade", defaultDataUpgrade, TuningTables.TryParseUpgrades);
         foreach (var row in upgrades.GetDataUpgrade)
         {
             gm.AddDataUpgrade(row.Level_ID, row.Speed_Value, row.Cost_Upgrade_Speed, row.Booster_value, row.Cost_Upgrade_Booster);
@@ -229,30 +229,22 @@ public sealed class RemoteFirebase : Behaviour
         Applied = true;
     }
 
-    private SetDataEnemy ReadEnemies(string text)
+    private delegate bool TableParser<T>(string? text, out T table, out string problem);
+
+    /// <summary>The remote table, else the built-in one, else no rows; each refusal with its log line.</summary>
+    private T ReadTable<T>(string text, string key, string tableName, string builtinText, TableParser<T> parse) where T : new()
     {
-        if (TuningTables.TryParseEnemies(text, out var table, out var problem))
+        if (parse(text, out var table, out var problem))
         {
             return table;
         }
-        World.Log.Info($"RemoteFirebase: the remote \"{DataEnemyKey}\" is refused ({problem}); the built-in rival table holds");
-        return TuningTables.TryParseEnemies(defaultDataEnemy, out var builtin, out problem) ? builtin : Refused(DataEnemyKey, problem, new SetDataEnemy());
-    }
-
-    private SetDataUpgarde ReadUpgrades(string text)
-    {
-        if (TuningTables.TryParseUpgrades(text, out var table, out var problem))
+        World.Log.Info($"RemoteFirebase: the remote \"{key}\" is refused ({problem}); the built-in {tableName} table holds");
+        if (parse(builtinText, out var builtin, out problem))
         {
-            return table;
+            return builtin;
         }
-        World.Log.Info($"RemoteFirebase: the remote \"{DataUpgradeKey}\" is refused ({problem}); the built-in upgrade table holds");
-        return TuningTables.TryParseUpgrades(defaultDataUpgrade, out var builtin, out problem) ? builtin : Refused(DataUpgradeKey, problem, new SetDataUpgarde());
-    }
-
-    private T Refused<T>(string key, string problem, T empty)
-    {
         World.Log.Error($"RemoteFirebase: the built-in \"{key}\" does not read either ({problem}); no rows are added");
-        return empty;
+        return new T();
     }
 
     private float Float(Func<string, RemoteConfigValue> read, int index)

@@ -46,7 +46,8 @@ public sealed class RemoteTuningAnswerTests : IDisposable
         { """{"Remote_Speed": true}""", "\"Remote_Speed\" = 'true' is not a usable number" },
         { """{"Data_Enemy": "{not json"}""", "the remote \"Data_Enemy\" is refused" },
         { """{"Data_Enemy": {"DataEnemy": [{"Level": "one"}]}}""", "the remote \"Data_Enemy\" is refused" },
-        { """{"Data_Upgrade": {"Rows": []}}""", "the remote \"Data_Upgrade\" is refused (it has no \"DataUpgrade\" array)" },
+        { """{"Data_Enemy": {"Rows": []}}""", "the remote \"Data_Enemy\" is refused (it has no \"DataEnemy\" array); the built-in rival table holds" },
+        { """{"Data_Upgrade": {"Rows": []}}""", "the remote \"Data_Upgrade\" is refused (it has no \"DataUpgrade\" array); the built-in upgrade table holds" },
         { """{"Data_Upgrade": "{\"DataUpgrade\": [null]}"}""", "a row of \"DataUpgrade\" is not an object" },
     };
 
@@ -63,6 +64,20 @@ public sealed class RemoteTuningAnswerTests : IDisposable
         Assert.True(remote.FetchHandled);
         AssertDefaults(GameManager.instance!);
         Assert.True(t.Captured.Contains(line), string.Join("\n", t.Captured.Lines));
+    }
+
+    [Fact]
+    public void A_refused_table_whose_built_in_text_does_not_read_either_adds_no_rows_and_says_so()
+    {
+        using var server = new LoopbackTuningServer(() => TuningAnswer.Ok("""{"Data_Upgrade": "[]"}"""));
+        var t = World(new HttpRemoteConfig(Settings(server.Address), new Engine.Diagnostics.Log()));
+        var remote = Stage(t);
+        remote.defaultDataUpgrade = "{\"Rows\": []}";
+
+        Assert.True(PumpAnswered(t, remote));
+
+        Assert.Empty(GameManager.instance!.dataUpgrades);
+        Assert.Contains(t.Captured.Errors, l => l.Contains("the built-in \"Data_Upgrade\" does not read either (it has no \"DataUpgrade\" array); no rows are added", StringComparison.Ordinal));
     }
 
     [Fact]
