@@ -34,6 +34,7 @@ public sealed class RemoteTuningAnswerTests : IDisposable
         Assert.True(t.Pump(() => remote.Applied && remote.FetchHandled), what);
 
         AssertDefaults(GameManager.instance!);
+        Assert.True(t.Captured.Contains("Fetch encountered an error."), what);
         Assert.True(t.Captured.Contains("Fetch failed for unknown reason"), what);
         Assert.True(t.Captured.Contains(reason), what);
         Assert.False(File.Exists(Path.Combine(folder.Path, RemoteConfigSettings.FileName)), what);
