@@ -1,5 +1,6 @@
 using Blockdash.Game.Core;
 using Blockdash.Game.Services;
+using Blockdash.TuningServer;
 using static Blockdash.Game.Tests.Services.RemoteTuningStage;
 
 namespace Blockdash.Game.Tests.Services;

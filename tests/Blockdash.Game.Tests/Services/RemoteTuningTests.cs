@@ -2,6 +2,7 @@ using Blockdash.Game.Content.Scenes;
 using Blockdash.Game.Core;
 using Blockdash.Game.Runners;
 using Blockdash.Game.Services;
+using Blockdash.TuningServer;
 using static Blockdash.Game.Tests.Services.RemoteTuningStage;
 
 namespace Blockdash.Game.Tests.Services;
