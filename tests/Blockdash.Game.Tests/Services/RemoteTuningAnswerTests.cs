@@ -7,11 +7,9 @@ namespace Blockdash.Game.Tests.Services;
 
 public sealed class RemoteTuningAnswerTests : IDisposable
 {
-    private readonly TuningFolder folder = new();
+    private readonly TempFolder folder = new("blockdash-tuning-");
 
     public void Dispose() => folder.Dispose();
-
-    private RemoteConfigSettings Settings(Uri? address, TimeSpan? timeout = null) => folder.Settings(address, timeout);
 
     public static TheoryData<string, int, string, TimeSpan, string> HostileAnswers => new()
     {
@@ -29,7 +27,7 @@ public sealed class RemoteTuningAnswerTests : IDisposable
         using var server = new LoopbackTuningServer(() => new TuningAnswer(status, body, delay));
         // Only the slow server meets the short time-out; the others get time enough on a busy machine.
         var timeout = delay > TimeSpan.Zero ? TimeSpan.FromSeconds(0.3) : TimeSpan.FromSeconds(5);
-        var t = World(new HttpRemoteConfig(Settings(server.Address, timeout), new Engine.Diagnostics.Log()));
+        var t = World(new HttpRemoteConfig(folder.Settings(server.Address, timeout), new Engine.Diagnostics.Log()));
         var remote = Stage(t);
 
         Assert.True(t.Pump(() => remote.Applied && remote.FetchHandled), what);
@@ -58,7 +56,7 @@ public sealed class RemoteTuningAnswerTests : IDisposable
     public void A_value_of_the_wrong_kind_is_refused_and_its_default_holds(string body, string line)
     {
         using var server = new LoopbackTuningServer(() => TuningAnswer.Ok(body));
-        var t = World(new HttpRemoteConfig(Settings(server.Address), new Engine.Diagnostics.Log()));
+        var t = World(new HttpRemoteConfig(folder.Settings(server.Address), new Engine.Diagnostics.Log()));
         var remote = Stage(t);
 
         Assert.True(PumpAnswered(t, remote));
@@ -72,7 +70,7 @@ public sealed class RemoteTuningAnswerTests : IDisposable
     public void A_refused_table_whose_built_in_text_does_not_read_either_adds_no_rows_and_says_so()
     {
         using var server = new LoopbackTuningServer(() => TuningAnswer.Ok("""{"Data_Upgrade": "[]"}"""));
-        var t = World(new HttpRemoteConfig(Settings(server.Address), new Engine.Diagnostics.Log()));
+        var t = World(new HttpRemoteConfig(folder.Settings(server.Address), new Engine.Diagnostics.Log()));
         var remote = Stage(t);
         remote.defaultDataUpgrade = "{\"Rows\": []}";
 
@@ -92,7 +90,7 @@ public sealed class RemoteTuningAnswerTests : IDisposable
                {"Level_ID": 1, "Speed_Value": 0.75, "Cost_Upgrade_Speed": 30, "Booster_Value": 9}]}}
             """;
         using var server = new LoopbackTuningServer(() => TuningAnswer.Ok(body));
-        var t = World(new HttpRemoteConfig(Settings(server.Address), new Engine.Diagnostics.Log()));
+        var t = World(new HttpRemoteConfig(folder.Settings(server.Address), new Engine.Diagnostics.Log()));
         var remote = Stage(t);
 
         Assert.True(PumpAnswered(t, remote));
@@ -106,7 +104,7 @@ public sealed class RemoteTuningAnswerTests : IDisposable
     public void Fetches_beyond_the_window_allowance_are_throttled_and_the_active_values_hold()
     {
         using var server = new LoopbackTuningServer(() => TuningAnswer.Ok("""{"Remote_Speed": 2.0}"""));
-        var service = new HttpRemoteConfig(Settings(server.Address) with { FetchesPerWindow = 1, Window = TimeSpan.FromHours(1) }, new Engine.Diagnostics.Log());
+        var service = new HttpRemoteConfig(folder.Settings(server.Address) with { FetchesPerWindow = 1, Window = TimeSpan.FromHours(1) }, new Engine.Diagnostics.Log());
         var t = World(service);
         var remote = Stage(t);
         Assert.True(PumpAnswered(t, remote));
