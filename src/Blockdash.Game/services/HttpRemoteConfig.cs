@@ -173,13 +173,11 @@ public sealed class HttpRemoteConfig : IRemoteConfigService
         }
         catch (OperationCanceledException)
         {
-            await FailAsync($"no answer within {settings.Timeout.TotalSeconds.ToString("0.##", CultureInfo.InvariantCulture)} s").ConfigureAwait(false);
-            return;
+            throw Failed($"no answer within {settings.Timeout.TotalSeconds.ToString("0.##", CultureInfo.InvariantCulture)} s");
         }
         catch (Exception e) when (e is HttpRequestException or InvalidDataException or IOException)
         {
-            await FailAsync(e.Message).ConfigureAwait(false);
-            return;
+            throw Failed(e.Message);
         }
         Dictionary<string, string> values;
         try
@@ -188,8 +186,7 @@ public sealed class HttpRemoteConfig : IRemoteConfigService
         }
         catch (Exception e) when (e is JsonException or FormatException)
         {
-            await FailAsync("the tuning document is not valid JSON: " + e.Message).ConfigureAwait(false);
-            return;
+            throw Failed("the tuning document is not valid JSON: " + e.Message);
         }
         lock (gate)
         {
@@ -216,19 +213,25 @@ public sealed class HttpRemoteConfig : IRemoteConfigService
         return Encoding.UTF8.GetString(all.GetBuffer(), 0, (int)all.Length);
     }
 
-    /// <summary>Records a failed fetch (the caller holds the gate) and returns the failed task.</summary>
+    /// <summary>Records a failed fetch; the caller holds the gate.</summary>
+    private void RecordFailure(string detail) =>
+        info = new RemoteFetchInfo(RemoteFetchStatus.Failure, RemoteFetchFailureReason.Error, info.FetchTime, info.ThrottledEndTime, detail);
+
+    /// <summary>A fetch that cannot start (the caller holds the gate): recorded, and returned as the failed task.</summary>
     private Task Fail(string detail)
     {
-        info = new RemoteFetchInfo(RemoteFetchStatus.Failure, RemoteFetchFailureReason.Error, info.FetchTime, info.ThrottledEndTime, detail);
+        RecordFailure(detail);
         return Task.FromException(new InvalidOperationException(detail));
     }
 
-    private Task FailAsync(string detail)
+    /// <summary>A fetch that failed on its way: recorded under the gate, and the exception that ends it.</summary>
+    private InvalidOperationException Failed(string detail)
     {
         lock (gate)
         {
-            return Fail(detail);
+            RecordFailure(detail);
         }
+        return new InvalidOperationException(detail);
     }
 
     private Dictionary<string, string> LoadKept()

@@ -79,14 +79,7 @@ public sealed class RemoteFirebase : Behaviour
 
     public void InitializeFirebase()
     {
-        var defaults = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var (key, value) in NumericKeys)
-        {
-            defaults[key] = value.ToString("R", CultureInfo.InvariantCulture);
-        }
-        defaults[DataEnemyKey] = defaultDataEnemy;
-        defaults[DataUpgradeKey] = defaultDataUpgrade;
-        service!.SetDefaults(defaults);
+        service!.SetDefaults(Defaults());
         DebugLog("RemoteConfig configured and ready!");
         FetchDataAsync();
         Schedule(ReadAfter, DelayGetData);
@@ -185,7 +178,11 @@ public sealed class RemoteFirebase : Behaviour
         }
         World.Log.Error("Could not resolve all remote configuration dependencies: " + dependencyStatus);
         // The level still has to start: the built-in values apply, on the same timeline.
-        Schedule(ReadAfter, () => Apply(key => Builtin(key)));
+        Schedule(ReadAfter, () =>
+        {
+            var defaults = Defaults();
+            Apply(key => new RemoteConfigValue(defaults.GetValueOrDefault(key, ""), IsDefault: true));
+        });
     }
 
     private void Apply(Func<string, RemoteConfigValue> read)
@@ -208,12 +205,12 @@ public sealed class RemoteFirebase : Behaviour
 
         var enemyText = read(DataEnemyKey).StringValue;
         var upgradeText = read(DataUpgradeKey).StringValue;
-        var enemies = ReadEnemies(enemyText);
+        var enemies = ReadTable<SetDataEnemy>(enemyText, DataEnemyKey, "rival", defaultDataEnemy, TuningTables.TryParseEnemies);
         foreach (var row in enemies.GetDataEnemy)
         {
             gm.AddDataEnemy(row.Level, row.Enemy1, row.Enemy2, row.Enemy3, row.Enemy4, row.Boss);
         }
-        var upgrades = ReadUpgrades(upgradeText);
+        var upgrades = ReadTable<SetDataUpgarde>(upgradeText, DataUpgradeKey, "upgrade", defaultDataUpgrade, TuningTables.TryParseUpgrades);
         foreach (var row in upgrades.GetDataUpgrade)
         {
             gm.AddDataUpgrade(row.Level_ID, row.Speed_Value, row.Cost_Upgrade_Speed, row.Booster_value, row.Cost_Upgrade_Booster);
@@ -232,30 +229,22 @@ public sealed class RemoteFirebase : Behaviour
         Applied = true;
     }
 
-    private SetDataEnemy ReadEnemies(string text)
+    private delegate bool TableParser<T>(string? text, out T table, out string problem);
+
+    /// <summary>The remote table, else the built-in one, else no rows; each refusal with its log line.</summary>
+    private T ReadTable<T>(string text, string key, string tableName, string builtinText, TableParser<T> parse) where T : new()
     {
-        if (TuningTables.TryParseEnemies(text, out var table, out var problem))
+        if (parse(text, out var table, out var problem))
         {
             return table;
         }
-        World.Log.Info($"RemoteFirebase: the remote \"{DataEnemyKey}\" is refused ({problem}); the built-in rival table holds");
-        return TuningTables.TryParseEnemies(defaultDataEnemy, out var builtin, out problem) ? builtin : Refused(DataEnemyKey, problem, new SetDataEnemy());
-    }
-
-    private SetDataUpgarde ReadUpgrades(string text)
-    {
-        if (TuningTables.TryParseUpgrades(text, out var table, out var problem))
+        World.Log.Info($"RemoteFirebase: the remote \"{key}\" is refused ({problem}); the built-in {tableName} table holds");
+        if (parse(builtinText, out var builtin, out problem))
         {
-            return table;
+            return builtin;
         }
-        World.Log.Info($"RemoteFirebase: the remote \"{DataUpgradeKey}\" is refused ({problem}); the built-in upgrade table holds");
-        return TuningTables.TryParseUpgrades(defaultDataUpgrade, out var builtin, out problem) ? builtin : Refused(DataUpgradeKey, problem, new SetDataUpgarde());
-    }
-
-    private T Refused<T>(string key, string problem, T empty)
-    {
         World.Log.Error($"RemoteFirebase: the built-in \"{key}\" does not read either ({problem}); no rows are added");
-        return empty;
+        return new T();
     }
 
     private float Float(Func<string, RemoteConfigValue> read, int index)
@@ -286,16 +275,17 @@ public sealed class RemoteFirebase : Behaviour
         return fallback;
     }
 
-    private RemoteConfigValue Builtin(string key)
+    /// <summary>Every key with its built-in value, as the service's defaults and as the values of a scene without the service.</summary>
+    private Dictionary<string, string> Defaults()
     {
-        foreach (var (k, d) in NumericKeys)
+        var defaults = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (key, value) in NumericKeys)
         {
-            if (k == key)
-            {
-                return new RemoteConfigValue(d.ToString("R", CultureInfo.InvariantCulture), IsDefault: true);
-            }
+            defaults[key] = value.ToString("R", CultureInfo.InvariantCulture);
         }
-        return new RemoteConfigValue(key == DataEnemyKey ? defaultDataEnemy : key == DataUpgradeKey ? defaultDataUpgrade : "", IsDefault: true);
+        defaults[DataEnemyKey] = defaultDataEnemy;
+        defaults[DataUpgradeKey] = defaultDataUpgrade;
+        return defaults;
     }
 
     private static string Shorten(string text) => text.Length <= 40 ? text : string.Concat(text.AsSpan(0, 40), "…");

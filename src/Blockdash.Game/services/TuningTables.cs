@@ -29,47 +29,11 @@ public static class TuningTables
     /// <summary>The designer's upgrade table (content/Tuning/DataUpgrade.json).</summary>
     public static string DefaultDataUpgrade => DefaultUpgradeText.Value;
 
-    public static bool TryParseEnemies(string? text, out SetDataEnemy table, out string problem)
-    {
-        table = new SetDataEnemy();
-        if (!TryRead<SetDataEnemy>(text, out var read, out problem))
-        {
-            return false;
-        }
-        if (read.DataEnemy is null)
-        {
-            problem = "it has no \"DataEnemy\" array";
-            return false;
-        }
-        if (read.DataEnemy.Any(r => r is null))
-        {
-            problem = "a row of \"DataEnemy\" is not an object";
-            return false;
-        }
-        table = read;
-        return true;
-    }
+    public static bool TryParseEnemies(string? text, out SetDataEnemy table, out string problem) =>
+        TryParseTable(text, "DataEnemy", t => t.DataEnemy, out table, out problem);
 
-    public static bool TryParseUpgrades(string? text, out SetDataUpgarde table, out string problem)
-    {
-        table = new SetDataUpgarde();
-        if (!TryRead<SetDataUpgarde>(text, out var read, out problem))
-        {
-            return false;
-        }
-        if (read.DataUpgrade is null)
-        {
-            problem = "it has no \"DataUpgrade\" array";
-            return false;
-        }
-        if (read.DataUpgrade.Any(r => r is null))
-        {
-            problem = "a row of \"DataUpgrade\" is not an object";
-            return false;
-        }
-        table = read;
-        return true;
-    }
+    public static bool TryParseUpgrades(string? text, out SetDataUpgarde table, out string problem) =>
+        TryParseTable(text, "DataUpgrade", t => t.DataUpgrade, out table, out problem);
 
     /// <summary>The built-in upgrade rows as the level run manager holds them (for grants made with no scene).</summary>
     public static List<DataUpgrades> DefaultUpgrades()
@@ -83,6 +47,29 @@ public static class TuningTables
             }
         }
         return rows;
+    }
+
+    /// <summary>Reads a table whose rows are its one member <paramref name="member"/>.</summary>
+    private static bool TryParseTable<TTable, TRow>(string? text, string member, Func<TTable, List<TRow>?> rows, out TTable table, out string problem)
+        where TTable : class, new()
+    {
+        table = new TTable();
+        if (!TryRead<TTable>(text, out var read, out problem))
+        {
+            return false;
+        }
+        if (rows(read) is not { } list)
+        {
+            problem = $"it has no \"{member}\" array";
+            return false;
+        }
+        if (list.Any(r => r is null))
+        {
+            problem = $"a row of \"{member}\" is not an object";
+            return false;
+        }
+        table = read;
+        return true;
     }
 
     private static bool TryRead<T>(string? text, out T value, out string problem) where T : class, new()

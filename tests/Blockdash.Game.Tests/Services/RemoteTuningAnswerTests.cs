@@ -1,16 +1,15 @@
 using Blockdash.Game.Core;
 using Blockdash.Game.Services;
+using Blockdash.TuningServer;
 using static Blockdash.Game.Tests.Services.RemoteTuningStage;
 
 namespace Blockdash.Game.Tests.Services;
 
 public sealed class RemoteTuningAnswerTests : IDisposable
 {
-    private readonly TuningFolder folder = new();
+    private readonly TempFolder folder = new("blockdash-tuning-");
 
     public void Dispose() => folder.Dispose();
-
-    private RemoteConfigSettings Settings(Uri? address, TimeSpan? timeout = null) => folder.Settings(address, timeout);
 
     public static TheoryData<string, int, string, TimeSpan, string> HostileAnswers => new()
     {
@@ -28,12 +27,13 @@ public sealed class RemoteTuningAnswerTests : IDisposable
         using var server = new LoopbackTuningServer(() => new TuningAnswer(status, body, delay));
         // Only the slow server meets the short time-out; the others get time enough on a busy machine.
         var timeout = delay > TimeSpan.Zero ? TimeSpan.FromSeconds(0.3) : TimeSpan.FromSeconds(5);
-        var t = World(new HttpRemoteConfig(Settings(server.Address, timeout), new Engine.Diagnostics.Log()));
+        var t = World(new HttpRemoteConfig(folder.Settings(server.Address, timeout), new Engine.Diagnostics.Log()));
         var remote = Stage(t);
 
         Assert.True(t.Pump(() => remote.Applied && remote.FetchHandled), what);
 
         AssertDefaults(GameManager.instance!);
+        Assert.True(t.Captured.Contains("Fetch encountered an error."), what);
         Assert.True(t.Captured.Contains("Fetch failed for unknown reason"), what);
         Assert.True(t.Captured.Contains(reason), what);
         Assert.False(File.Exists(Path.Combine(folder.Path, RemoteConfigSettings.FileName)), what);
@@ -46,7 +46,8 @@ public sealed class RemoteTuningAnswerTests : IDisposable
         { """{"Remote_Speed": true}""", "\"Remote_Speed\" = 'true' is not a usable number" },
         { """{"Data_Enemy": "{not json"}""", "the remote \"Data_Enemy\" is refused" },
         { """{"Data_Enemy": {"DataEnemy": [{"Level": "one"}]}}""", "the remote \"Data_Enemy\" is refused" },
-        { """{"Data_Upgrade": {"Rows": []}}""", "the remote \"Data_Upgrade\" is refused (it has no \"DataUpgrade\" array)" },
+        { """{"Data_Enemy": {"Rows": []}}""", "the remote \"Data_Enemy\" is refused (it has no \"DataEnemy\" array); the built-in rival table holds" },
+        { """{"Data_Upgrade": {"Rows": []}}""", "the remote \"Data_Upgrade\" is refused (it has no \"DataUpgrade\" array); the built-in upgrade table holds" },
         { """{"Data_Upgrade": "{\"DataUpgrade\": [null]}"}""", "a row of \"DataUpgrade\" is not an object" },
     };
 
@@ -55,7 +56,7 @@ public sealed class RemoteTuningAnswerTests : IDisposable
     public void A_value_of_the_wrong_kind_is_refused_and_its_default_holds(string body, string line)
     {
         using var server = new LoopbackTuningServer(() => TuningAnswer.Ok(body));
-        var t = World(new HttpRemoteConfig(Settings(server.Address), new Engine.Diagnostics.Log()));
+        var t = World(new HttpRemoteConfig(folder.Settings(server.Address), new Engine.Diagnostics.Log()));
         var remote = Stage(t);
 
         Assert.True(PumpAnswered(t, remote));
@@ -63,6 +64,20 @@ public sealed class RemoteTuningAnswerTests : IDisposable
         Assert.True(remote.FetchHandled);
         AssertDefaults(GameManager.instance!);
         Assert.True(t.Captured.Contains(line), string.Join("\n", t.Captured.Lines));
+    }
+
+    [Fact]
+    public void A_refused_table_whose_built_in_text_does_not_read_either_adds_no_rows_and_says_so()
+    {
+        using var server = new LoopbackTuningServer(() => TuningAnswer.Ok("""{"Data_Upgrade": "[]"}"""));
+        var t = World(new HttpRemoteConfig(folder.Settings(server.Address), new Engine.Diagnostics.Log()));
+        var remote = Stage(t);
+        remote.defaultDataUpgrade = "{\"Rows\": []}";
+
+        Assert.True(PumpAnswered(t, remote));
+
+        Assert.Empty(GameManager.instance!.dataUpgrades);
+        Assert.Contains(t.Captured.Errors, l => l.Contains("the built-in \"Data_Upgrade\" does not read either (it has no \"DataUpgrade\" array); no rows are added", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -75,7 +90,7 @@ public sealed class RemoteTuningAnswerTests : IDisposable
                {"Level_ID": 1, "Speed_Value": 0.75, "Cost_Upgrade_Speed": 30, "Booster_Value": 9}]}}
             """;
         using var server = new LoopbackTuningServer(() => TuningAnswer.Ok(body));
-        var t = World(new HttpRemoteConfig(Settings(server.Address), new Engine.Diagnostics.Log()));
+        var t = World(new HttpRemoteConfig(folder.Settings(server.Address), new Engine.Diagnostics.Log()));
         var remote = Stage(t);
 
         Assert.True(PumpAnswered(t, remote));
@@ -89,7 +104,7 @@ public sealed class RemoteTuningAnswerTests : IDisposable
     public void Fetches_beyond_the_window_allowance_are_throttled_and_the_active_values_hold()
     {
         using var server = new LoopbackTuningServer(() => TuningAnswer.Ok("""{"Remote_Speed": 2.0}"""));
-        var service = new HttpRemoteConfig(Settings(server.Address) with { FetchesPerWindow = 1, Window = TimeSpan.FromHours(1) }, new Engine.Diagnostics.Log());
+        var service = new HttpRemoteConfig(folder.Settings(server.Address) with { FetchesPerWindow = 1, Window = TimeSpan.FromHours(1) }, new Engine.Diagnostics.Log());
         var t = World(service);
         var remote = Stage(t);
         Assert.True(PumpAnswered(t, remote));

@@ -6,7 +6,7 @@ namespace Blockdash.Game.Tests.Services;
 /// <summary>What the remote tuning tests share: the service's settings in a folder, a paced world, the quick stage, the built-in values.</summary>
 internal static class RemoteTuningStage
 {
-    public static RemoteConfigSettings Settings(this TuningFolder folder, Uri? address, TimeSpan? timeout = null) => new()
+    public static RemoteConfigSettings Settings(this TempFolder folder, Uri? address, TimeSpan? timeout = null) => new()
     {
         Address = address,
         Timeout = timeout ?? TimeSpan.FromSeconds(5),

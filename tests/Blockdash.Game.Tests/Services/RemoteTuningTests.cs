@@ -2,22 +2,21 @@ using Blockdash.Game.Content.Scenes;
 using Blockdash.Game.Core;
 using Blockdash.Game.Runners;
 using Blockdash.Game.Services;
+using Blockdash.TuningServer;
 using static Blockdash.Game.Tests.Services.RemoteTuningStage;
 
 namespace Blockdash.Game.Tests.Services;
 
 public sealed class RemoteTuningTests : IDisposable
 {
-    private readonly TuningFolder folder = new();
+    private readonly TempFolder folder = new("blockdash-tuning-");
 
     public void Dispose() => folder.Dispose();
-
-    private RemoteConfigSettings Settings(Uri? address, TimeSpan? timeout = null) => folder.Settings(address, timeout);
 
     [Fact]
     public void With_no_service_address_scene_1_plays_with_the_built_in_values_on_the_timeline()
     {
-        var t = World(new HttpRemoteConfig(Settings(null), new Engine.Diagnostics.Log()));
+        var t = World(new HttpRemoteConfig(folder.Settings(null), new Engine.Diagnostics.Log()));
         t.World.Scenes.LoadScene(GameScenes.Gameplay);
         var gm = GameManager.instance!;
         gm.speed_Player = 99f;
@@ -46,7 +45,7 @@ public sealed class RemoteTuningTests : IDisposable
         using var server = new LoopbackTuningServer(() => new TuningAnswer(200, body, delay));
 
         // Now: the answer is in before the values are read.
-        var t = World(new HttpRemoteConfig(Settings(server.Address), new Engine.Diagnostics.Log()));
+        var t = World(new HttpRemoteConfig(folder.Settings(server.Address), new Engine.Diagnostics.Log()));
         t.World.Scenes.LoadScene(GameScenes.Gameplay);
         var remote = t.World.FindObjectOfType<RemoteFirebase>()!;
         Assert.True(PumpAnswered(t, remote));
@@ -71,7 +70,7 @@ public sealed class RemoteTuningTests : IDisposable
         Assert.Equal(3, GameManager.instance.reduceDangerBooster);
 
         // Next launch, no network: the kept values hold.
-        var next = World(new HttpRemoteConfig(Settings(null), new Engine.Diagnostics.Log()));
+        var next = World(new HttpRemoteConfig(folder.Settings(null), new Engine.Diagnostics.Log()));
         remote = Stage(next);
         Assert.True(next.Pump(() => remote.Applied));
         Assert.Equal(3.0f, GameManager.instance!.speed_Player);

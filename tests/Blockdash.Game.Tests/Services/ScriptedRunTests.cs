@@ -9,16 +9,14 @@ namespace Blockdash.Game.Tests.Services;
 
 public sealed class ScriptedRunTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "blockdash-script-" + Path.GetRandomFileName());
+    private readonly TempFolder folder = new("blockdash-script-");
 
-    public ScriptedRunTests() => Directory.CreateDirectory(folder);
-
-    public void Dispose() => Directory.Delete(folder, recursive: true);
+    public void Dispose() => folder.Dispose();
 
     [Fact]
     public void A_scripted_session_writes_all_nine_events_to_the_analytics_file()
     {
-        using var analytics = new JsonLinesAnalytics(new AnalyticsSettings { DataFolder = folder, SessionId = "script" }, new DeviceFacts(), new Engine.Diagnostics.Log());
+        using var analytics = new JsonLinesAnalytics(new AnalyticsSettings { DataFolder = folder.Path, SessionId = "script" }, new DeviceFacts(), new Engine.Diagnostics.Log());
         var rig = new AdTestRig(analyticsService: analytics);
         var t = rig.T;
         t.World.Scenes.LoadScene(GameScenes.Loading);
@@ -47,7 +45,7 @@ public sealed class ScriptedRunTests : IDisposable
         t.Loop.RunSeconds(2.5f);
         Assert.True(analytics.Flush(TimeSpan.FromSeconds(5)));
 
-        var names = File.ReadAllLines(Path.Combine(folder, JsonLinesAnalytics.FileName))
+        var names = File.ReadAllLines(Path.Combine(folder.Path, JsonLinesAnalytics.FileName))
             .Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("name").GetString())
             .ToHashSet();
         Assert.Superset(

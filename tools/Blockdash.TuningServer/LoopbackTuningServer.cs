@@ -3,7 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Blockdash.Game.Services;
+namespace Blockdash.TuningServer;
 
 /// <summary>
 /// A small HTTP server on 127.0.0.1 that answers every GET with a tuning document: by default the
